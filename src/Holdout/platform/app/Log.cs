@@ -1,0 +1,120 @@
+namespace Holdout.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Text, int Frame);
+
+/// <summary>
+/// The engine log at three levels. Lines go to standard error and to "holdout.log" in the data
+/// directory; tests read <see cref="Entries"/> or subscribe to <see cref="Written"/>.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<LogEntry> entries = new();
+    private static StreamWriter? file;
+    private static string? filePath;
+
+    /// <summary>Raised for every line, on the thread that logged it.</summary>
+    public static event Action<LogEntry>? Written;
+
+    /// <summary>When false, lines are not echoed to standard error (tests, benchmarks).</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Lines kept in memory; the oldest are dropped past this count.</summary>
+    public static int MaxKept { get; set; } = 10_000;
+
+    /// <summary>Number of error lines since start or the last <see cref="Clear"/>.</summary>
+    public static int ErrorCount { get; private set; }
+    public static int WarningCount { get; private set; }
+
+    /// <summary>Frame number stamped on new entries; the engine keeps it current.</summary>
+    internal static int CurrentFrame;
+
+    public static IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (Gate) return entries.ToArray(); }
+    }
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    public static void Write(LogLevel level, string text)
+    {
+        var entry = new LogEntry(level, text, CurrentFrame);
+        lock (Gate)
+        {
+            if (entries.Count >= MaxKept) entries.RemoveRange(0, MaxKept / 10);
+            entries.Add(entry);
+            if (level == LogLevel.Error) ErrorCount++;
+            else if (level == LogLevel.Warning) WarningCount++;
+            string line = Format(entry);
+            if (EchoToConsole) Console.Error.WriteLine(line);
+            try { file?.WriteLine(line); }
+            catch (IOException) { file = null; }
+        }
+        Written?.Invoke(entry);
+    }
+
+    /// <summary>Whether any kept line contains <paramref name="fragment"/> (at the level, if given).</summary>
+    public static bool Contains(string fragment, LogLevel? level = null)
+    {
+        lock (Gate)
+        {
+            foreach (var e in entries)
+                if ((level is null || e.Level == level) && e.Text.Contains(fragment, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    public static void Clear()
+    {
+        lock (Gate)
+        {
+            entries.Clear();
+            ErrorCount = 0;
+            WarningCount = 0;
+        }
+    }
+
+    /// <summary>Starts writing lines to "holdout.log" in <paramref name="directory"/>.</summary>
+    public static void OpenFile(string directory)
+    {
+        lock (Gate)
+        {
+            string path = Path.Combine(directory, "holdout.log");
+            if (path == filePath && file is not null) return;
+            try
+            {
+                file?.Dispose();
+                Directory.CreateDirectory(directory);
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                filePath = path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                file = null;
+                filePath = null;
+                Console.Error.WriteLine($"[warning] cannot write the log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+            filePath = null;
+        }
+    }
+
+    private static string Format(LogEntry e) => e.Level switch
+    {
+        LogLevel.Info => "[info] " + e.Text,
+        LogLevel.Warning => "[warning] " + e.Text,
+        _ => "[error] " + e.Text,
+    };
+}
