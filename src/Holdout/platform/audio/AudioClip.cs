@@ -3,23 +3,23 @@ namespace Holdout.Platform;
 /// <summary>PCM sound made in code: mono or stereo float samples in [-1, 1].</summary>
 public sealed class AudioClip : Asset
 {
-    public float[] samples { get; }
-    public int frequency { get; }
-    public int channels { get; }
+    public float[] Samples { get; }
+    public int Frequency { get; }
+    public int Channels { get; }
 
     public AudioClip(string name, float[] samples, int frequency = 44100, int channels = 1)
     {
         if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
-        this.name = name;
-        this.samples = samples;
-        this.frequency = frequency;
-        this.channels = channels;
+        Name = name;
+        Samples = samples;
+        Frequency = frequency;
+        Channels = channels;
     }
 
     /// <summary>Sample frames (samples per channel).</summary>
-    public int sampleCount => samples.Length / channels;
+    public int SampleCount => Samples.Length / Channels;
 
     /// <summary>Length in seconds.</summary>
-    public float length => (float)sampleCount / frequency;
+    public float Length => (float)SampleCount / Frequency;
 }
