@@ -1,0 +1,402 @@
+using System.Numerics;
+
+namespace Holdout.Platform;
+
+/// <summary>
+/// Keyboard, mouse, text and touch as game code reads them. The backend feeds raw changes at any
+/// time; <see cref="BeginFrame"/> turns them into this frame's state, so a press and release
+/// between two frames is still seen as both. Positions are pixels from the bottom-left, y up.
+/// </summary>
+public static class Input
+{
+    public const int MouseButtonCount = 5;
+    public const int MaxTouches = 10;
+
+    // Queued changes beyond this are dropped: the engine is not calling BeginFrame.
+    private const int MaxQueuedEvents = 4096;
+    private const int MaxTextPerFrame = 4096;
+
+    private enum EventKind : byte { Press, Release, TouchDown, TouchUp, TouchCancel }
+
+    private struct InputEvent
+    {
+        public EventKind Kind;
+        public int Code; // key or button slot, or finger id
+        public Vector2 Position;
+    }
+
+    private struct TouchSlot
+    {
+        public int FingerId;
+        public Vector2 Position;
+        public Vector2 FrameStart;
+        public bool Began, Ended, Canceled;
+    }
+
+    private static readonly object Gate = new();
+    private static readonly int KeyCount = CountKeys();
+    // Keys first, then mouse buttons, so both share one set of state arrays.
+    private static readonly bool[] held = new bool[KeyCount + MouseButtonCount];
+    private static readonly bool[] wentDown = new bool[KeyCount + MouseButtonCount];
+    private static readonly bool[] wentUp = new bool[KeyCount + MouseButtonCount];
+
+    private static InputEvent[] queue = new InputEvent[256];
+    private static int queued;
+    private static bool queueFullWarned;
+
+    private static readonly TouchSlot[] slots = new TouchSlot[MaxTouches];
+    private static readonly Touch[] touches = new Touch[MaxTouches];
+    private static int slotCount;
+
+    private static char[] text = new char[64];
+    private static int textLength;
+    private static bool textFullWarned;
+
+    private static Vector2 pendingMouse;
+    private static bool pendingMouseSet;
+    private static float pendingScroll;
+
+    // ---- reading -------------------------------------------------------------------------
+
+    public static bool GetKey(KeyCode key) => IsKey(key) && held[(int)key];
+    public static bool GetKeyDown(KeyCode key) => IsKey(key) && wentDown[(int)key];
+    public static bool GetKeyUp(KeyCode key) => IsKey(key) && wentUp[(int)key];
+
+    /// <summary>0 left, 1 right, 2 middle.</summary>
+    public static bool GetMouseButton(int button) => IsButton(button) && held[KeyCount + button];
+    public static bool GetMouseButtonDown(int button) => IsButton(button) && wentDown[KeyCount + button];
+    public static bool GetMouseButtonUp(int button) => IsButton(button) && wentUp[KeyCount + button];
+
+    public static Vector2 MousePosition { get; private set; }
+
+    /// <summary>Wheel movement this frame; positive is away from the player.</summary>
+    public static float MouseScrollDelta { get; private set; }
+
+    public static int TouchCount => slotCount;
+
+    /// <summary>The touch at <paramref name="index"/> (in the order they began); default if out of range.</summary>
+    public static Touch GetTouch(int index)
+    {
+        if ((uint)index < (uint)slotCount) return touches[index];
+        Log.Warning($"no touch at index {index} (count {slotCount})");
+        return default;
+    }
+
+    /// <summary>Characters typed this frame.</summary>
+    public static string InputString { get; private set; } = "";
+
+    /// <summary>Any key or mouse button went down this frame.</summary>
+    public static bool AnyKeyDown { get; private set; }
+
+    // ---- feeding (backend, tests) --------------------------------------------------------
+
+    public static void SetKey(KeyCode key, bool down)
+    {
+        if (key == KeyCode.None) return; // keys the backend has no name for
+        if (!IsKey(key))
+        {
+            Log.Warning($"ignored unknown key {(int)key}");
+            return;
+        }
+        lock (Gate) Enqueue(down ? EventKind.Press : EventKind.Release, (int)key, default);
+    }
+
+    public static void SetMouseButton(int button, bool down)
+    {
+        if (!IsButton(button))
+        {
+            Log.Warning($"ignored unknown mouse button {button}");
+            return;
+        }
+        lock (Gate) Enqueue(down ? EventKind.Press : EventKind.Release, KeyCount + button, default);
+    }
+
+    public static void SetMousePosition(Vector2 position)
+    {
+        if (!IsFinite(position))
+        {
+            Log.Warning($"ignored mouse position {position}");
+            return;
+        }
+        lock (Gate)
+        {
+            pendingMouse = position;
+            pendingMouseSet = true;
+        }
+    }
+
+    public static void AddScroll(float delta)
+    {
+        if (!float.IsFinite(delta))
+        {
+            Log.Warning($"ignored scroll {delta}");
+            return;
+        }
+        lock (Gate) pendingScroll += delta;
+    }
+
+    public static void AddText(char c)
+    {
+        lock (Gate) AppendText(c);
+    }
+
+    public static void AddText(string typed)
+    {
+        if (string.IsNullOrEmpty(typed)) return;
+        lock (Gate)
+            foreach (char c in typed) AppendText(c);
+    }
+
+    /// <summary>A finger pressed or moved (<paramref name="down"/> true) or lifted (false).</summary>
+    public static void SetTouch(int fingerId, Vector2 position, bool down)
+    {
+        if (!IsFinite(position))
+        {
+            Log.Warning($"ignored touch position {position}");
+            return;
+        }
+        lock (Gate) Enqueue(down ? EventKind.TouchDown : EventKind.TouchUp, fingerId, position);
+    }
+
+    /// <summary>
+    /// Lets go of everything from the next frame on: held keys and buttons report up, touches
+    /// are canceled. The host calls this when the window loses focus so nothing sticks.
+    /// </summary>
+    public static void ReleaseAll()
+    {
+        lock (Gate)
+        {
+            // Releasing something that turns out not to be held is a no-op in BeginFrame.
+            for (int i = 0; i < held.Length; i++) Enqueue(EventKind.Release, i, default);
+            for (int i = 0; i < slotCount; i++) Enqueue(EventKind.TouchCancel, slots[i].FingerId, default);
+            int pending = queued;
+            for (int i = 0; i < pending; i++)
+                if (queue[i].Kind == EventKind.TouchDown) Enqueue(EventKind.TouchCancel, queue[i].Code, default);
+        }
+    }
+
+    // ---- frame ---------------------------------------------------------------------------
+
+    /// <summary>Called by the engine once at the start of every frame.</summary>
+    public static void BeginFrame()
+    {
+        lock (Gate)
+        {
+            Array.Clear(wentDown);
+            Array.Clear(wentUp);
+            AnyKeyDown = false;
+            StartTouchFrame();
+            ApplyQueue();
+
+            if (pendingMouseSet)
+            {
+                MousePosition = pendingMouse;
+                pendingMouseSet = false;
+            }
+            MouseScrollDelta = pendingScroll;
+            pendingScroll = 0f;
+
+            // Allocates only in frames where something was typed.
+            InputString = textLength == 0 ? "" : new string(text, 0, textLength);
+            textLength = 0;
+            textFullWarned = false;
+            queueFullWarned = false;
+
+            PublishTouches();
+        }
+    }
+
+    /// <summary>Forgets all input state and anything queued (new game host, tests).</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            Array.Clear(held);
+            Array.Clear(wentDown);
+            Array.Clear(wentUp);
+            queued = 0;
+            slotCount = 0;
+            textLength = 0;
+            pendingMouse = default;
+            pendingMouseSet = false;
+            pendingScroll = 0f;
+            MousePosition = default;
+            MouseScrollDelta = 0f;
+            InputString = "";
+            AnyKeyDown = false;
+            queueFullWarned = false;
+            textFullWarned = false;
+        }
+    }
+
+    // ---- internals -----------------------------------------------------------------------
+
+    private static void StartTouchFrame()
+    {
+        // Touches reported Ended or Canceled last frame are gone now.
+        int kept = 0;
+        for (int i = 0; i < slotCount; i++)
+        {
+            if (slots[i].Ended || slots[i].Canceled) continue;
+            var s = slots[i];
+            s.FrameStart = s.Position;
+            s.Began = false;
+            slots[kept++] = s;
+        }
+        slotCount = kept;
+    }
+
+    private static void ApplyQueue()
+    {
+        // A touch can show one phase change per frame. When a finger goes down and up (or up
+        // and down again) between two frames, its later events wait for the next frame so the
+        // game sees Began and then Ended, never neither. Waiting events keep their order.
+        int carried = 0;
+        for (int i = 0; i < queued; i++)
+        {
+            var e = queue[i];
+            bool defer = false;
+            switch (e.Kind)
+            {
+                case EventKind.Press:
+                    if (!held[e.Code])
+                    {
+                        held[e.Code] = true;
+                        wentDown[e.Code] = true;
+                        AnyKeyDown = true;
+                    }
+                    break;
+                case EventKind.Release:
+                    if (held[e.Code])
+                    {
+                        held[e.Code] = false;
+                        wentUp[e.Code] = true;
+                    }
+                    break;
+                default:
+                    defer = IsWaiting(e.Code, carried) || !ApplyTouch(e);
+                    break;
+            }
+            if (defer) queue[carried++] = e;
+        }
+        queued = carried;
+    }
+
+    private static bool IsWaiting(int fingerId, int carried)
+    {
+        for (int i = 0; i < carried; i++)
+            if (queue[i].Code == fingerId && queue[i].Kind >= EventKind.TouchDown) return true;
+        return false;
+    }
+
+    // False when the event must wait for the next frame.
+    private static bool ApplyTouch(in InputEvent e)
+    {
+        int index = FindSlot(e.Code);
+        if (e.Kind == EventKind.TouchDown)
+        {
+            if (index < 0)
+            {
+                if (slotCount == MaxTouches)
+                {
+                    Log.Warning($"ignored touch {e.Code}: {MaxTouches} fingers already down");
+                    return true;
+                }
+                slots[slotCount++] = new TouchSlot
+                {
+                    FingerId = e.Code, Position = e.Position, FrameStart = e.Position, Began = true,
+                };
+                return true;
+            }
+            ref var s = ref slots[index];
+            if (s.Ended || s.Canceled) return false; // pressed again: a new touch next frame
+            s.Position = e.Position;
+            return true;
+        }
+
+        if (index < 0) return true; // lifting a finger we never saw
+        ref var t = ref slots[index];
+        if (t.Ended || t.Canceled) return true;
+        if (t.Began) return false; // let Began be seen first
+        if (e.Kind == EventKind.TouchUp)
+        {
+            t.Position = e.Position;
+            t.Ended = true;
+        }
+        else
+        {
+            t.Canceled = true;
+        }
+        return true;
+    }
+
+    private static int FindSlot(int fingerId)
+    {
+        for (int i = 0; i < slotCount; i++)
+            if (slots[i].FingerId == fingerId) return i;
+        return -1;
+    }
+
+    private static void PublishTouches()
+    {
+        for (int i = 0; i < slotCount; i++)
+        {
+            ref var s = ref slots[i];
+            TouchPhase phase =
+                s.Canceled ? TouchPhase.Canceled :
+                s.Ended ? TouchPhase.Ended :
+                s.Began ? TouchPhase.Began :
+                s.Position != s.FrameStart ? TouchPhase.Moved :
+                TouchPhase.Stationary;
+            touches[i] = new Touch
+            {
+                fingerId = s.FingerId,
+                position = s.Position,
+                deltaPosition = s.Began ? Vector2.Zero : s.Position - s.FrameStart,
+                phase = phase,
+            };
+        }
+    }
+
+    private static void Enqueue(EventKind kind, int code, Vector2 position)
+    {
+        if (queued == queue.Length)
+        {
+            if (queue.Length >= MaxQueuedEvents)
+            {
+                if (!queueFullWarned) Log.Warning("input queue full; dropping input until the next frame");
+                queueFullWarned = true;
+                return;
+            }
+            Array.Resize(ref queue, queue.Length * 2);
+        }
+        queue[queued++] = new InputEvent { Kind = kind, Code = code, Position = position };
+    }
+
+    private static void AppendText(char c)
+    {
+        if (textLength == text.Length)
+        {
+            if (text.Length >= MaxTextPerFrame)
+            {
+                if (!textFullWarned) Log.Warning("too much typed text in one frame; dropping the rest");
+                textFullWarned = true;
+                return;
+            }
+            Array.Resize(ref text, text.Length * 2);
+        }
+        text[textLength++] = c;
+    }
+
+    private static bool IsKey(KeyCode key) => (uint)key < (uint)KeyCount;
+    private static bool IsButton(int button) => (uint)button < MouseButtonCount;
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    private static int CountKeys()
+    {
+        int max = 0;
+        foreach (KeyCode k in Enum.GetValues<KeyCode>())
+            if ((int)k > max) max = (int)k;
+        return max + 1;
+    }
+}
