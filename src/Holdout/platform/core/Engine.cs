@@ -1,0 +1,547 @@
+using System.Diagnostics;
+
+namespace Holdout.Platform;
+
+/// <summary>
+/// The running world: every scene object, the per-frame lists of behaviours, scheduled calls,
+/// timed routines, engine systems and the frame loop. One engine is current at a time; a
+/// <see cref="GameHost"/> makes a fresh one.
+/// </summary>
+public sealed partial class Engine
+{
+    private static Engine? current;
+
+    /// <summary>The running engine; a default one is made on first use (tests that build objects by hand).</summary>
+    public static Engine Current
+    {
+        get => current ??= new Engine();
+        internal set => current = value;
+    }
+
+    private readonly List<GameObject> roots = new();
+    private readonly BehaviourList updates = new(BehaviourList.Kind.Update);
+    private readonly BehaviourList fixedUpdates = new(BehaviourList.Kind.Fixed);
+    private readonly BehaviourList lateUpdates = new(BehaviourList.Kind.Late);
+    private readonly List<Behaviour> startQueue = new();
+    private readonly List<Behaviour> startBatch = new();
+    private readonly List<object> destroyQueue = new();
+    private readonly List<(object target, double due)> delayedDestroys = new();
+    private readonly List<EngineSystem> systems = new();
+    private readonly Stopwatch realClock = Stopwatch.StartNew();
+
+    public Clock Clock { get; } = new();
+    public InvokeScheduler Invokes { get; }
+    public RoutineRunner Routines { get; }
+    public SceneState Scenes { get; } = new();
+
+    /// <summary>Exceptions caught from component callbacks since the engine started.</summary>
+    public int FaultCount { get; private set; }
+
+    /// <summary>Raised after each caught fault (the host's autoplay counts them).</summary>
+    public event Action<Exception>? Faulted;
+
+    /// <summary>Phase running now, for diagnostics.</summary>
+    public string Phase { get; private set; } = "idle";
+
+    public Engine()
+    {
+        Invokes = new InvokeScheduler(this);
+        Routines = new RoutineRunner(this);
+    }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    // ---- systems ----
+
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        var created = new T();
+        systems.Add(created);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return created;
+    }
+
+    public T? FindSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds (drawing excluded).</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        Clock.BeginFrame(unscaledDelta, realClock.Elapsed.TotalSeconds);
+        Log.CurrentFrame = Clock.FrameCount;
+
+        Phase = "input";
+        Input.BeginFrame();
+
+        Phase = "timers";
+        Invokes.Run(Clock.GameTime);
+        RunDelayedDestroys();
+
+        RunStarts();
+        Phase = "physics";
+        int steps = Clock.TakePhysicsSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.EnterFixedStep();
+            foreach (var s in systems) GuardStep(s, Clock.FixedDeltaTime);
+            fixedUpdates.Run(this);
+            Clock.LeaveFixedStep();
+            RunStarts();
+        }
+
+        Phase = "update";
+        RunStarts();
+        updates.Run(this);
+
+        Phase = "routines";
+        Routines.Run();
+
+        Phase = "animate";
+        foreach (var s in systems) GuardAfter(s, Clock.DeltaTime);
+
+        Phase = "late";
+        RunStarts();
+        lateUpdates.Run(this);
+
+        Phase = "destroy";
+        FlushDestroyed();
+        foreach (var s in systems) GuardEnd(s);
+
+        Phase = "scene";
+        Scenes.RunPendingLoad(this);
+        Phase = "idle";
+    }
+
+    private void RunStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(startQueue);
+            startQueue.Clear();
+            foreach (var b in startBatch)
+            {
+                b.startQueued = false;
+                if (b.started || !b.isActiveAndEnabled || b.destroyed) continue;
+                b.started = true;
+                try { b.Start(); }
+                catch (Exception e) { ReportFault(b, "Start", e); }
+                if (b.isActiveAndEnabled && !b.destroyPending) List(b);
+            }
+        }
+    }
+
+    // ---- lifecycle ----
+
+    internal void AwakeAndEnable(Behaviour b)
+    {
+        if (!b.awoken)
+        {
+            b.awoken = true;
+            try { b.Awake(); }
+            catch (Exception e) { ReportFault(b, "Awake", e); }
+        }
+        if (b.enabled && !b.destroyPending && !b.destroyed && b.gameObject.ActiveInHierarchy) EnableBehaviour(b);
+    }
+
+    internal void EnableBehaviour(Behaviour b)
+    {
+        if (!b.awoken)
+        {
+            AwakeAndEnable(b);
+            return;
+        }
+        if (b.enabledCalled) return;
+        b.enabledCalled = true;
+        try { b.OnEnable(); }
+        catch (Exception e) { ReportFault(b, "OnEnable", e); }
+        if (!b.enabledCalled) return; // disabled again inside OnEnable
+        if (b.started) List(b);
+        else if (!b.startQueued)
+        {
+            b.startQueued = true;
+            startQueue.Add(b);
+        }
+    }
+
+    internal void DisableBehaviour(Behaviour b)
+    {
+        if (!b.enabledCalled) return;
+        b.enabledCalled = false;
+        Unlist(b);
+        try { b.OnDisable(); }
+        catch (Exception e) { ReportFault(b, "OnDisable", e); }
+    }
+
+    private void List(Behaviour b)
+    {
+        if (b.callbacks.Update) updates.Add(b);
+        if (b.callbacks.FixedUpdate) fixedUpdates.Add(b);
+        if (b.callbacks.LateUpdate) lateUpdates.Add(b);
+    }
+
+    private void Unlist(Behaviour b)
+    {
+        updates.Remove(b);
+        fixedUpdates.Remove(b);
+        lateUpdates.Remove(b);
+    }
+
+    /// <summary>The object just became active in the hierarchy: wake and enable it and its active children.</summary>
+    internal void Activate(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b && !b.destroyed && !b.destroyPending) AwakeAndEnable(b);
+            if (!go.ActiveInHierarchy) return; // a callback switched it off again
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.ActiveSelf) Activate(child);
+        }
+    }
+
+    /// <summary>The object just stopped being active in the hierarchy.</summary>
+    internal void Deactivate(GameObject go)
+    {
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b)
+            {
+                DisableBehaviour(b);
+                Routines.StopAll(b);
+            }
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.ActiveSelf) Deactivate(child);
+        }
+    }
+
+    // ---- destruction ----
+
+    internal void Destroy(object target, float delay)
+    {
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((target, Clock.GameTime + delay));
+            return;
+        }
+        if (target is GameObject go)
+        {
+            if (go.destroyPending || go.destroyed) return;
+            MarkPending(go);
+            destroyQueue.Add(go);
+        }
+        else if (target is Component c)
+        {
+            if (c.destroyPending || c.destroyed) return;
+            c.destroyPending = true;
+            if (c is Behaviour b) Unlist(b);
+            destroyQueue.Add(c);
+        }
+    }
+
+    private void MarkPending(GameObject go)
+    {
+        go.destroyPending = true;
+        foreach (var c in go.ComponentList)
+        {
+            c.destroyPending = true;
+            if (c is Behaviour b) Unlist(b);
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.ChildCount; i++) MarkPending(t.GetChild(i).gameObject);
+    }
+
+    private void RunDelayedDestroys()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].due > Clock.GameTime) continue;
+            var target = delayedDestroys[i].target;
+            delayedDestroys.RemoveAt(i);
+            Destroy(target, 0f);
+        }
+    }
+
+    /// <summary>Destroys everything marked this frame, with its callbacks (also callable by hosts between frames).</summary>
+    public void FlushDestroyed()
+    {
+        // Destruction callbacks may destroy more; keep going until the queue is empty.
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                if (target is GameObject go) DestroyNow(go);
+                else if (target is Component c) DestroyComponentNow(c);
+            }
+        }
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.destroyed) return;
+        DestroyDeep(go);
+        var t = go.transform;
+        if (t.Parent is null) roots.Remove(go);
+        else t.DetachFromParentRaw();
+    }
+
+    private void DestroyDeep(GameObject go)
+    {
+        // Children first, so a parent's OnDestroy still sees a consistent (already cleaned) subtree.
+        var t = go.transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--) DestroyDeep(t.GetChild(i).gameObject);
+        foreach (var c in go.ComponentList) FinishComponent(c);
+        go.destroyed = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        FinishComponent(c);
+        c.gameObject.RemoveComponentRaw(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.destroyed) return;
+        if (c is Behaviour b)
+        {
+            if (b.enabledCalled)
+            {
+                b.enabledCalled = false;
+                try { b.OnDisable(); }
+                catch (Exception e) { ReportFault(b, "OnDisable", e); }
+            }
+            Routines.StopAll(b);
+            Invokes.Cancel(b, null);
+            if (b.awoken)
+            {
+                try { b.OnDestroy(); }
+                catch (Exception e) { ReportFault(b, "OnDestroy", e); }
+            }
+        }
+        c.destroyed = true;
+        c.destroyPending = true;
+    }
+
+    // ---- scene roots and searches ----
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!roots.Contains(go)) roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        if (!roots.Remove(go)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
+    public GameObject? Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            string[] parts = name.TrimStart('/').Split('/', 2);
+            foreach (var r in roots)
+            {
+                if (r.Name != parts[0] || !r.ActiveInHierarchy || r.destroyPending) continue;
+                var t = r.transform.Find(parts[1]);
+                if (t is not null && t.gameObject.ActiveInHierarchy) return t.gameObject;
+            }
+            return null;
+        }
+        foreach (var r in roots)
+        {
+            var found = FindByName(r, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindByName(GameObject go, string name)
+    {
+        if (!go.ActiveSelf || go.destroyPending) return null;
+        if (go.Name == name) return go;
+        var t = go.transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var f = FindByName(t.GetChild(i).gameObject, name);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var r in roots)
+        {
+            var found = FindByTag(r, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindByTag(GameObject go, string tag)
+    {
+        if (!go.ActiveSelf || go.destroyPending) return null;
+        if (go.Tag == tag) return go;
+        var t = go.transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var f = FindByTag(t.GetChild(i).gameObject, tag);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var r in roots)
+        {
+            if (r.destroyPending) continue;
+            var c = r.GetComponentInChildren<T>(includeInactive);
+            if (c is not null && (c is not Component comp || !comp.destroyPending)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with every match in the scene, in hierarchy order.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
+    {
+        results.Clear();
+        foreach (var r in roots)
+        {
+            if (r.destroyPending) continue;
+            Collect(r, results, includeInactive);
+        }
+    }
+
+    private static void Collect<T>(GameObject go, List<T> results, bool includeInactive) where T : class
+    {
+        if (go.destroyPending || (!includeInactive && !go.ActiveSelf)) return;
+        foreach (var c in go.ComponentList)
+            if (c is T t && !c.destroyPending) results.Add(t);
+        var tr = go.transform;
+        for (int i = 0; i < tr.ChildCount; i++) Collect(tr.GetChild(i).gameObject, results, includeInactive);
+    }
+
+    /// <summary>Every behaviour on an active object, for notifications such as focus changes.</summary>
+    private void ForEachActiveBehaviour(Action<Behaviour> action)
+    {
+        var all = new List<Behaviour>();
+        FindObjectsOfType(all, false);
+        foreach (var b in all)
+            if (b.isActiveAndEnabled) action(b);
+    }
+
+    // ---- application notifications ----
+
+    public void NotifyFocus(bool hasFocus)
+    {
+        ForEachActiveBehaviour(b =>
+        {
+            if (!b.callbacks.Focus) return;
+            try { b.OnApplicationFocus(hasFocus); }
+            catch (Exception e) { ReportFault(b, "OnApplicationFocus", e); }
+        });
+    }
+
+    public void NotifyPause(bool paused)
+    {
+        ForEachActiveBehaviour(b =>
+        {
+            if (!b.callbacks.Pause) return;
+            try { b.OnApplicationPause(paused); }
+            catch (Exception e) { ReportFault(b, "OnApplicationPause", e); }
+        });
+    }
+
+    // ---- calls and faults ----
+
+    /// <summary>Calls a bound method on a component, catching and logging what it throws.</summary>
+    internal void Call(Component target, MethodBinding binding, object? argument, string name)
+    {
+        try { binding.Call(target, argument); }
+        catch (Exception e) { ReportFault(target, name, e); }
+    }
+
+    public void ReportFault(object? source, string callback, Exception e)
+    {
+        FaultCount++;
+        string who = source switch
+        {
+            Component c when c.owner is not null => $"{c.GetType().Name} on '{c.Name}'",
+            null => "engine",
+            _ => source.GetType().Name,
+        };
+        Log.Error($"{who} failed in {callback}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        Faulted?.Invoke(e);
+    }
+
+    private void GuardStep(EngineSystem s, float dt)
+    {
+        try { s.PhysicsStep(dt); }
+        catch (Exception e) { ReportFault(s, "PhysicsStep", e); }
+    }
+
+    private void GuardAfter(EngineSystem s, float dt)
+    {
+        try { s.AfterUpdates(dt); }
+        catch (Exception e) { ReportFault(s, "AfterUpdates", e); }
+    }
+
+    private void GuardEnd(EngineSystem s)
+    {
+        try { s.EndOfFrame(); }
+        catch (Exception e) { ReportFault(s, "EndOfFrame", e); }
+    }
+
+    // ---- scene switching ----
+
+    /// <summary>Destroys every root not kept across loads, with its callbacks, right now.</summary>
+    internal void UnloadSceneObjects()
+    {
+        foreach (var r in roots.ToArray())
+            if (!r.keepOnLoad) Destroy(r, 0f);
+        delayedDestroys.RemoveAll(d => d.target is GameObject g ? !g.transform.Root.gameObject.keepOnLoad
+            : d.target is Component c && !c.transform.Root.gameObject.keepOnLoad);
+        FlushDestroyed();
+    }
+
+    /// <summary>Ends the engine: everything is destroyed with its callbacks and systems shut down.</summary>
+    public void Shutdown()
+    {
+        foreach (var r in roots.ToArray()) Destroy(r, 0f);
+        FlushDestroyed();
+        foreach (var s in systems)
+        {
+            try { s.Shutdown(); }
+            catch (Exception e) { ReportFault(s, "Shutdown", e); }
+        }
+        systems.Clear();
+        if (current == this) current = null;
+    }
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Holdout.Platform;
+
+/// <summary>
+/// Deep copies of object hierarchies. Every component is copied with its public and private
+/// fields; references to objects and components inside the copied hierarchy point at the copies,
+/// references outside it (other scene objects, shared assets) are kept. Lists, arrays, structs and
+/// [CopyByValue] classes are copied by value; [NotCopied] fields keep the new instance's
+/// own value (run-time state such as a physics handle).
+/// </summary>
+internal static class ObjectCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> NeedsDeepCache = new();
+
+    public static GameObject Copy(GameObject original, Transform? parent, Vector3? position, float? angle) =>
+        Copy(original, parent, position, angle, out _);
+
+    public static GameObject Copy(GameObject original, Transform? parent, Vector3? position, float? angle,
+        out Dictionary<object, object> map)
+    {
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        bool intoTemplate = parent?.gameObject.isTemplate ?? false;
+        var root = CreateShell(original, null, intoTemplate, map);
+
+        foreach (var pair in map)
+        {
+            if (pair.Key is Component src && src is not Transform)
+                CopyFields(src, (Component)pair.Value, map);
+        }
+        foreach (var pair in map)
+        {
+            if (pair.Key is Component src) ((Component)pair.Value).AfterCopy(src);
+        }
+
+        var rt = root.transform;
+        if (parent is not null)
+        {
+            parent.AttachChildRaw(rt);
+        }
+        else if (!intoTemplate)
+        {
+            Engine.Current.AddRoot(root);
+        }
+        if (position is { } p)
+        {
+            if (parent is null) rt.LocalPosition = p;
+            else rt.Position = p;
+        }
+        if (angle is { } a) rt.Angle = a;
+
+        if (root.ActiveInHierarchy) Engine.Current.Activate(root);
+        return root;
+    }
+
+    private static GameObject CreateShell(GameObject src, Transform? parent, bool template, Dictionary<object, object> map)
+    {
+        GameObject copy = template ? GameObject.CreateTemplate(src.Name) : CreateDetached(src.Name);
+        copy.Tag = src.Tag;
+        copy.Layer = src.Layer;
+        copy.SetActiveRaw(src.ActiveSelf);
+        map[src] = copy;
+        map[src.transform] = copy.transform;
+        copy.transform.CopyLocalFrom(src.transform);
+        if (parent is not null) parent.AttachChildRaw(copy.transform);
+
+        foreach (var c in src.Components)
+        {
+            if (c is Transform || c.destroyed) continue;
+            var clone = (Component)RuntimeHelpers.GetUninitializedObject(c.GetType());
+            // Run the constructor so [NotCopied] fields get their initial values.
+            var ctor = c.GetType().GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            if (ctor is not null) ctor.Invoke(clone, null);
+            if (clone is Behaviour cb && c is Behaviour sb) cb.SetEnabledRaw(sb.enabled);
+            copy.AddComponentRaw(clone);
+            map[c] = clone;
+        }
+
+        var t = src.transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.destroyed) continue;
+            CreateShell(child, copy.transform, template, map);
+        }
+        return copy;
+    }
+
+    /// <summary>An object outside any scene list; the caller attaches it.</summary>
+    private static GameObject CreateDetached(string name)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.isTemplate = false;
+        return go;
+    }
+
+    private static void CopyFields(object src, object dst, Dictionary<object, object> map)
+    {
+        foreach (var f in FieldsOf(src.GetType()))
+        {
+            var value = f.GetValue(src);
+            f.SetValue(dst, CloneValue(value, map));
+        }
+    }
+
+    /// <summary>Instance fields declared below the engine's component bases, [NotCopied] excluded.</summary>
+    private static FieldInfo[] FieldsOf(Type type) => FieldsCache.GetOrAdd(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        for (var c = t; c is not null && c != typeof(Behaviour) && c != typeof(Component) && c != typeof(object); c = c.BaseType)
+        {
+            foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsDefined(typeof(NotCopiedAttribute), false)) continue;
+                list.Add(f);
+            }
+        }
+        return list.ToArray();
+    });
+
+    private static object? CloneValue(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string:
+                return value;
+            case GameObject or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Asset:
+                return value;
+            case Delegate d:
+                return RemapDelegate(d, map);
+        }
+
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum) return value;
+        if (type.IsValueType)
+        {
+            if (!NeedsDeep(type)) return value;
+            object boxed = RuntimeHelpers.GetUninitializedObject(type);
+            CopyPlainFields(value, boxed, map);
+            return boxed;
+        }
+        if (value is Array array)
+        {
+            var elementType = type.GetElementType()!;
+            var copy = Array.CreateInstance(elementType, array.Length);
+            bool deep = NeedsDeep(elementType) || !elementType.IsValueType;
+            if (!deep) Array.Copy(array, copy, array.Length);
+            else for (int i = 0; i < array.Length; i++) copy.SetValue(CloneValue(array.GetValue(i), map), i);
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (var item in list) copy.Add(CloneValue(item, map));
+            return copy;
+        }
+        if (type.IsDefined(typeof(CopyByValueAttribute), true))
+        {
+            // A plain data class owned by the component: copied by value, like the editor would.
+            if (map.TryGetValue(value, out var done)) return done;
+            object copy = RuntimeHelpers.GetUninitializedObject(type);
+            map[value] = copy;
+            CopyPlainFields(value, copy, map);
+            return copy;
+        }
+        return value; // shared reference: data assets, tables, anything not owned
+    }
+
+    private static void CopyPlainFields(object src, object dst, Dictionary<object, object> map)
+    {
+        for (var t = src.GetType(); t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsDefined(typeof(NotCopiedAttribute), false)) continue;
+                f.SetValue(dst, CloneValue(f.GetValue(src), map));
+            }
+        }
+    }
+
+    private static object? RemapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        var parts = d.GetInvocationList();
+        Delegate? result = null;
+        foreach (var part in parts)
+        {
+            var target = part.Target;
+            Delegate piece = part;
+            if (target is not null && map.TryGetValue(target, out var newTarget))
+                piece = Delegate.CreateDelegate(part.GetType(), newTarget, part.Method);
+            result = Delegate.Combine(result, piece);
+        }
+        return result;
+    }
+
+    /// <summary>Whether a value of the type can hold references that a copy must remap or duplicate.</summary>
+    private static bool NeedsDeep(Type type) => NeedsDeepCache.GetOrAdd(type, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum || t == typeof(string)) return false;
+        if (!t.IsValueType) return true;
+        if (t.Namespace?.StartsWith("System", StringComparison.Ordinal) == true && t.IsValueType)
+        {
+            // Vectors, colours of the base library, decimals, dates: plain values.
+            if (!t.IsGenericType) return false;
+        }
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var ft = f.FieldType;
+            if (ft == t) continue;
+            if (!ft.IsValueType && ft != typeof(string)) return true;
+            if (ft.IsValueType && !ft.IsPrimitive && !ft.IsEnum && NeedsDeepStruct(ft, t)) return true;
+        }
+        return false;
+    });
+
+    private static bool NeedsDeepStruct(Type ft, Type owner) => ft != owner && NeedsDeep(ft);
+}
