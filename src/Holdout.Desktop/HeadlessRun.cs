@@ -1,0 +1,24 @@
+using Holdout.Platform;
+
+namespace Holdout.Desktop;
+
+/// <summary>The frame loop with no window: for smoke runs and autoplay on machines without a screen.</summary>
+public static class HeadlessRun
+{
+    public static int Run(LaunchOptions options, string scene)
+    {
+        using var host = new GameHost(options.Seed ?? 1);
+        int faults = 0;
+        host.Engine.Faulted += _ => faults++;
+        host.LoadScene(scene);
+        int frames = options.Frames ?? 600;
+        for (int i = 0; i < frames && !Application.QuitRequested; i++) host.Step();
+        Console.WriteLine($"headless: ran {Time.FrameCount} frames, scene {host.ActiveScene}, errors {Log.ErrorCount}");
+        if (faults > 0)
+        {
+            Console.Error.WriteLine($"error: {faults} exception(s) reached the engine's fault handler; see holdout.log");
+            return 1;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Holdout.Desktop;
+
+/// <summary>The command line of the game.</summary>
+public sealed class LaunchOptions
+{
+    public string? Scene { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? Language { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Autoplay { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage =
+        "usage: Holdout.Desktop [--scene NAME] [--data-dir DIR] [--lang ru|en] [--fullscreen]\n" +
+        "                       [--headless --frames N] [--screenshot FILE --frames N] [--autoplay] [--seed N]";
+
+    /// <summary>Parses the arguments; returns null and an error text on a bad command line.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--scene": o.Scene = Next(); if (o.Scene is null) { error = "--scene needs a name"; return null; } break;
+                case "--data-dir": o.DataDir = Next(); if (o.DataDir is null) { error = "--data-dir needs a directory"; return null; } break;
+                case "--lang":
+                    o.Language = Next();
+                    if (o.Language is not ("ru" or "en")) { error = "--lang takes ru or en"; return null; }
+                    break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0)
+                    { error = "--frames needs a whole number of frames"; return null; }
+                    o.Frames = n;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s))
+                    { error = "--seed needs a whole number"; return null; }
+                    o.Seed = s;
+                    break;
+                case "--screenshot": o.Screenshot = Next(); if (o.Screenshot is null) { error = "--screenshot needs a file"; return null; } break;
+                case "-h" or "--help": o.Help = true; break;
+                default: error = $"unknown argument: {a}"; return null;
+            }
+        }
+        if (o.Headless && o.Frames is null) { error = "--headless needs --frames N"; return null; }
+        if (o.Screenshot is not null && o.Frames is null) o.Frames = 60;
+        return o;
+    }
+}

@@ -1,0 +1,53 @@
+using Holdout.Content;
+using Holdout.Platform;
+
+namespace Holdout.Desktop;
+
+/// <summary>Parses the command line, sets the game up, and runs it headless or in a window.</summary>
+public static class Launcher
+{
+    public static int Run(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        if (options.DataDir is not null) Application.SetDataDirectory(options.DataDir);
+        if (options.Language is not null)
+            Application.LanguageOverride = options.Language == "ru" ? SystemLanguage.Russian : SystemLanguage.English;
+        Log.OpenFile(Application.PersistentDataPath);
+
+        GameContent.Register();
+        string scene = options.Scene ?? GameContent.StartScene;
+        if (!SceneRegistry.Has(scene))
+        {
+            Console.Error.WriteLine($"no scene named '{scene}'; scenes: {string.Join(", ", SceneRegistry.All.Select(s => s.Name))}");
+            return 1;
+        }
+
+        try
+        {
+            return options.Headless ? HeadlessRun.Run(options, scene) : WindowRun.Run(options, scene);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"error: {e.GetType().Name}: {e.Message}");
+            Log.Error(e.ToString());
+            return 1;
+        }
+        finally
+        {
+            PlayerPrefs.Save();
+            Log.CloseFile();
+        }
+    }
+}

@@ -1,0 +1,3 @@
+using Holdout.Desktop;
+
+return Launcher.Run(args);

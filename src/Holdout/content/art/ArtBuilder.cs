@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Holdout.Content.Art;
+
+/// <summary>Collects the painted pictures of one build before they are packed into atlases.</summary>
+internal sealed class ArtBuilder
+{
+    private readonly AtlasPacker packer = new();
+    private readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
+    private readonly HashSet<string> names = new(StringComparer.Ordinal);
+
+    public ArtBuilder(int seed) => Seed = seed;
+
+    public int Seed { get; }
+
+    /// <summary>A random stream of its own for one picture, so pictures do not disturb each other.</summary>
+    public Rng Rng(string name) => Art.Rng.For(Seed, name);
+
+    /// <summary>Adds a picture under a name; the pivot is in canvas pixels from the bottom-left.</summary>
+    public void Add(string name, Canvas canvas, Vector2 pivot, string group)
+    {
+        if (!names.Add(name)) throw new InvalidOperationException($"sprite {name} painted twice");
+        packer.Add(name, canvas, pivot, group);
+    }
+
+    /// <summary>A second name for an existing picture.</summary>
+    public void Alias(string name, string target) => aliases[name] = target;
+
+    public IReadOnlyDictionary<string, string> Aliases => aliases;
+
+    public AtlasPacker Packer => packer;
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Holdout.Platform;
+
+namespace Holdout.Content.Art;
+
+/// <summary>
+/// Packs painted canvases into large atlas textures so the renderer can batch. Each picture is
+/// trimmed to its painted pixels (keeping its pivot inside), placed on shelves with transparent
+/// padding, and its edge colour is bled into the padding so bilinear sampling shows no dark fringe.
+/// </summary>
+public sealed class AtlasPacker
+{
+    public const int Padding = 2;
+
+    private readonly record struct Entry(string Name, Canvas Canvas, Vector2 Pivot, string Group, int Order);
+
+    private readonly List<Entry> entries = new();
+    private readonly int pageSize;
+
+    public AtlasPacker(int pageSize = 2048) => this.pageSize = pageSize;
+
+    /// <summary>Adds a picture; the pivot is in canvas pixels from the bottom-left.</summary>
+    public void Add(string name, Canvas canvas, Vector2 pivot, string group)
+    {
+        if (canvas.Width + 2 * Padding > pageSize || canvas.Height + 2 * Padding > pageSize)
+            throw new ArgumentException($"picture {name} is larger than an atlas page");
+        entries.Add(new Entry(name, canvas, pivot, group, entries.Count));
+    }
+
+    public int Count => entries.Count;
+
+    /// <summary>Packs everything; returns the pages and a sprite for every name.</summary>
+    public (List<Texture2D> pages, Dictionary<string, Sprite> sprites) Pack(float pixelsPerUnit = 100f)
+    {
+        var pages = new List<Texture2D>();
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var group in entries.Select(e => e.Group).Distinct().ToList())
+        {
+            var items = entries.Where(e => e.Group == group)
+                .Select(e => (entry: e, trim: Trim(e.Canvas, e.Pivot)))
+                .OrderByDescending(t => t.trim.h).ThenByDescending(t => t.trim.w).ThenBy(t => t.entry.Order)
+                .ToList();
+            Texture2D? page = null;
+            int shelfY = 0, shelfH = 0, cursorX = 0, pageIndex = 0;
+            foreach (var (entry, trim) in items)
+            {
+                int w = trim.w + 2 * Padding, h = trim.h + 2 * Padding;
+                if (page is not null && cursorX + w > pageSize)
+                {
+                    shelfY += shelfH;
+                    shelfH = 0;
+                    cursorX = 0;
+                }
+                if (page is null || shelfY + h > pageSize)
+                {
+                    page = new Texture2D(pageSize, pageSize, $"atlas.{group}.{pageIndex++}");
+                    pages.Add(page);
+                    shelfY = 0; shelfH = 0; cursorX = 0;
+                }
+                int px = cursorX + Padding, py = shelfY + Padding;
+                Copy(entry.Canvas, trim, page, px, py);
+                var rect = new RectInt(px, py, trim.w, trim.h);
+                var pivot = new Vector2(entry.Pivot.X - trim.x, entry.Pivot.Y - trim.y);
+                sprites[entry.Name] = new Sprite(page, rect, pivot, pixelsPerUnit, entry.Name);
+                cursorX += w;
+                shelfH = Math.Max(shelfH, h);
+            }
+        }
+        foreach (var p in pages) p.Apply();
+        return (pages, sprites);
+    }
+
+    private static (int x, int y, int w, int h) Trim(Canvas c, Vector2 pivot)
+    {
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        var px = c.Pixels;
+        for (int y = 0; y < c.Height; y++)
+        {
+            int row = y * c.Width;
+            for (int x = 0; x < c.Width; x++)
+            {
+                if (px[row + x].W < 0.5f / 255f) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                if (y > maxY) maxY = y;
+            }
+        }
+        if (maxX < 0) return (0, 0, 1, 1);
+        // Keep the pivot within the region so joints stay meaningful.
+        int pvx0 = (int)MathF.Floor(pivot.X), pvy0 = (int)MathF.Floor(pivot.Y);
+        int pvx1 = (int)MathF.Ceiling(pivot.X) - 1, pvy1 = (int)MathF.Ceiling(pivot.Y) - 1;
+        minX = Math.Clamp(Math.Min(minX, pvx0), 0, c.Width - 1);
+        minY = Math.Clamp(Math.Min(minY, pvy0), 0, c.Height - 1);
+        maxX = Math.Clamp(Math.Max(maxX, pvx1), 0, c.Width - 1);
+        maxY = Math.Clamp(Math.Max(maxY, pvy1), 0, c.Height - 1);
+        return (minX, minY, maxX - minX + 1, maxY - minY + 1);
+    }
+
+    private static void Copy(Canvas c, (int x, int y, int w, int h) trim, Texture2D page, int dx, int dy)
+    {
+        var dst = page.Pixels;
+        int pw = page.Width;
+        for (int y = 0; y < trim.h; y++)
+        {
+            int srow = (trim.y + y) * c.Width + trim.x;
+            int drow = (dy + y) * pw + dx;
+            for (int x = 0; x < trim.w; x++) dst[drow + x] = ToColor32(c.Pixels[srow + x]);
+        }
+        Bleed(dst, pw, page.Height, dx - 1, dy - 1, trim.w + 2, trim.h + 2);
+    }
+
+    internal static Color32 ToColor32(Vector4 p)
+    {
+        if (p.W < 0.5f / 255f) return default;
+        float a = MathF.Min(p.W, 1f);
+        float inv = 255f / p.W;
+        return new Color32(
+            (byte)Math.Clamp((int)(p.X * inv + 0.5f), 0, 255),
+            (byte)Math.Clamp((int)(p.Y * inv + 0.5f), 0, 255),
+            (byte)Math.Clamp((int)(p.Z * inv + 0.5f), 0, 255),
+            (byte)Math.Clamp((int)(a * 255f + 0.5f), 1, 255));
+    }
+
+    /// <summary>Gives fully transparent pixels next to paint the average colour of that paint.</summary>
+    private static void Bleed(Span<Color32> px, int stride, int height, int x0, int y0, int w, int h)
+    {
+        int x1 = Math.Min(stride, x0 + w), y1 = Math.Min(height, y0 + h);
+        x0 = Math.Max(0, x0); y0 = Math.Max(0, y0);
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int i = y * stride + x;
+                if (px[i].a != 0) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int oy = -1; oy <= 1; oy++)
+                {
+                    int yy = y + oy;
+                    if ((uint)yy >= (uint)height) continue;
+                    for (int ox = -1; ox <= 1; ox++)
+                    {
+                        int xx = x + ox;
+                        if ((uint)xx >= (uint)stride) continue;
+                        var q = px[yy * stride + xx];
+                        if (q.a == 0) continue;
+                        r += q.r; g += q.g; b += q.b; n++;
+                    }
+                }
+                if (n > 0) px[i] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 0);
+            }
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Holdout.Content.Art;
+
+public sealed class Circle(float cx, float cy, float radius) : Shape
+{
+    public override float Distance(float x, float y)
+    {
+        float dx = x - cx, dy = y - cy;
+        return MathF.Sqrt(dx * dx + dy * dy) - radius;
+    }
+
+    public override Box Bounds => Box.Around(cx, cy, radius, radius);
+}
