@@ -16,14 +16,14 @@ public abstract class Behaviour : Component
     private bool enabledSelf = true;
 
     // Lifecycle state.
-    internal bool awoken;
-    internal bool started;
-    internal bool enabledCalled;   // OnEnable ran and OnDisable has not yet
-    internal bool startQueued;
+    internal bool engineAwoken;
+    internal bool engineStarted;
+    internal bool engineEnabledCalled;   // OnEnable ran and OnDisable has not yet
+    internal bool engineStartQueued;
 
     // Slots in the engine's per-frame lists (-1 = not listed).
-    internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
-    internal BehaviourCallbacks callbacks = null!;
+    internal int engineUpdateSlot = -1, engineFixedSlot = -1, engineLateSlot = -1;
+    internal BehaviourCallbacks engineCallbacks = null!;
 
     public bool enabled
     {
@@ -32,15 +32,15 @@ public abstract class Behaviour : Component
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
-            if (owner is null || destroyPending || destroyed) return;
-            if (!owner.ActiveInHierarchy) return;
+            if (engineOwner is null || engineDestroyPending || engineDestroyed) return;
+            if (!engineOwner.ActiveInHierarchy) return;
             if (value) Engine.Current.EnableBehaviour(this);
             else Engine.Current.DisableBehaviour(this);
         }
     }
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => enabledSelf && owner is not null && owner.ActiveInHierarchy && !destroyPending;
+    public bool isActiveAndEnabled => enabledSelf && engineOwner is not null && engineOwner.ActiveInHierarchy && !engineDestroyPending;
 
     internal void SetEnabledRaw(bool value) => enabledSelf = value;
 

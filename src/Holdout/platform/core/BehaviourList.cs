@@ -22,9 +22,9 @@ internal sealed class BehaviourList
     {
         switch (kind)
         {
-            case Kind.Update: return ref b.updateSlot;
-            case Kind.Fixed: return ref b.fixedSlot;
-            default: return ref b.lateSlot;
+            case Kind.Update: return ref b.engineUpdateSlot;
+            case Kind.Fixed: return ref b.engineFixedSlot;
+            default: return ref b.engineLateSlot;
         }
     }
 

@@ -9,38 +9,38 @@ namespace Holdout.Platform;
 public abstract class Component
 {
     // Set when the component is attached; a component always belongs to exactly one object.
-    internal GameObject owner = null!;
-    internal bool destroyed;
-    internal bool destroyPending;
+    internal GameObject engineOwner = null!;
+    internal bool engineDestroyed;
+    internal bool engineDestroyPending;
 
-    public GameObject gameObject => owner;
-    public Transform transform => owner.transform;
+    public GameObject gameObject => engineOwner;
+    public Transform transform => engineOwner.transform;
 
     /// <summary>The object's name (shared by all its components).</summary>
     public string Name
     {
-        get => owner.Name;
-        set => owner.Name = value;
+        get => engineOwner.Name;
+        set => engineOwner.Name = value;
     }
 
-    public string Tag => owner.Tag;
-    public bool CompareTag(string tag) => owner.CompareTag(tag);
+    public string Tag => engineOwner.Tag;
+    public bool CompareTag(string tag) => engineOwner.CompareTag(tag);
 
     /// <summary>False once the component or its object was destroyed (or is being destroyed).</summary>
-    public bool IsAlive => !destroyed && !destroyPending && owner is not null && owner.IsAlive;
+    public bool IsAlive => !engineDestroyed && !engineDestroyPending && engineOwner is not null && engineOwner.IsAlive;
 
-    public T? GetComponent<T>() where T : class => owner.GetComponent<T>();
-    public bool TryGetComponent<T>(out T component) where T : class => owner.TryGetComponent(out component);
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => owner.GetComponentInChildren<T>(includeInactive);
-    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => owner.GetComponentInParent<T>(includeInactive);
-    public List<T> GetComponents<T>() where T : class => owner.GetComponents<T>();
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => owner.GetComponentsInChildren<T>(includeInactive);
-    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class => owner.GetComponentsInChildren(includeInactive, results);
+    public T? GetComponent<T>() where T : class => engineOwner.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => engineOwner.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => engineOwner.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => engineOwner.GetComponentInParent<T>(includeInactive);
+    public List<T> GetComponents<T>() where T : class => engineOwner.GetComponents<T>();
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => engineOwner.GetComponentsInChildren<T>(includeInactive);
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class => engineOwner.GetComponentsInChildren(includeInactive, results);
 
     public void SendMessage(string methodName, object? argument = null, bool requireReceiver = true) =>
-        owner.SendMessage(methodName, argument, requireReceiver);
+        engineOwner.SendMessage(methodName, argument, requireReceiver);
 
-    public override string ToString() => owner is null ? GetType().Name : $"{GetType().Name} on '{owner.Name}'";
+    public override string ToString() => engineOwner is null ? GetType().Name : $"{GetType().Name} on '{engineOwner.Name}'";
 
     // ---- convenience for game code: the usual object operations, reachable from any component ----
 

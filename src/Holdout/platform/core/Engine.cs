@@ -129,12 +129,12 @@ public sealed partial class Engine
             startQueue.Clear();
             foreach (var b in startBatch)
             {
-                b.startQueued = false;
-                if (b.started || !b.isActiveAndEnabled || b.destroyed) continue;
-                b.started = true;
+                b.engineStartQueued = false;
+                if (b.engineStarted || !b.isActiveAndEnabled || b.engineDestroyed) continue;
+                b.engineStarted = true;
                 try { b.Start(); }
                 catch (Exception e) { ReportFault(b, "Start", e); }
-                if (b.isActiveAndEnabled && !b.destroyPending) List(b);
+                if (b.isActiveAndEnabled && !b.engineDestroyPending) List(b);
             }
         }
     }
@@ -143,39 +143,39 @@ public sealed partial class Engine
 
     internal void AwakeAndEnable(Behaviour b)
     {
-        if (!b.awoken)
+        if (!b.engineAwoken)
         {
-            b.awoken = true;
+            b.engineAwoken = true;
             try { b.Awake(); }
             catch (Exception e) { ReportFault(b, "Awake", e); }
         }
-        if (b.enabled && !b.destroyPending && !b.destroyed && b.gameObject.ActiveInHierarchy) EnableBehaviour(b);
+        if (b.enabled && !b.engineDestroyPending && !b.engineDestroyed && b.gameObject.ActiveInHierarchy) EnableBehaviour(b);
     }
 
     internal void EnableBehaviour(Behaviour b)
     {
-        if (!b.awoken)
+        if (!b.engineAwoken)
         {
             AwakeAndEnable(b);
             return;
         }
-        if (b.enabledCalled) return;
-        b.enabledCalled = true;
+        if (b.engineEnabledCalled) return;
+        b.engineEnabledCalled = true;
         try { b.OnEnable(); }
         catch (Exception e) { ReportFault(b, "OnEnable", e); }
-        if (!b.enabledCalled) return; // disabled again inside OnEnable
-        if (b.started) List(b);
-        else if (!b.startQueued)
+        if (!b.engineEnabledCalled) return; // disabled again inside OnEnable
+        if (b.engineStarted) List(b);
+        else if (!b.engineStartQueued)
         {
-            b.startQueued = true;
+            b.engineStartQueued = true;
             startQueue.Add(b);
         }
     }
 
     internal void DisableBehaviour(Behaviour b)
     {
-        if (!b.enabledCalled) return;
-        b.enabledCalled = false;
+        if (!b.engineEnabledCalled) return;
+        b.engineEnabledCalled = false;
         Unlist(b);
         try { b.OnDisable(); }
         catch (Exception e) { ReportFault(b, "OnDisable", e); }
@@ -183,9 +183,9 @@ public sealed partial class Engine
 
     private void List(Behaviour b)
     {
-        if (b.callbacks.Update) updates.Add(b);
-        if (b.callbacks.FixedUpdate) fixedUpdates.Add(b);
-        if (b.callbacks.LateUpdate) lateUpdates.Add(b);
+        if (b.engineCallbacks.Update) updates.Add(b);
+        if (b.engineCallbacks.FixedUpdate) fixedUpdates.Add(b);
+        if (b.engineCallbacks.LateUpdate) lateUpdates.Add(b);
     }
 
     private void Unlist(Behaviour b)
@@ -202,7 +202,7 @@ public sealed partial class Engine
         var list = go.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Behaviour b && !b.destroyed && !b.destroyPending) AwakeAndEnable(b);
+            if (list[i] is Behaviour b && !b.engineDestroyed && !b.engineDestroyPending) AwakeAndEnable(b);
             if (!go.ActiveInHierarchy) return; // a callback switched it off again
         }
         var t = go.transform;
@@ -244,14 +244,14 @@ public sealed partial class Engine
         }
         if (target is GameObject go)
         {
-            if (go.destroyPending || go.destroyed) return;
+            if (go.engineDestroyPending || go.engineDestroyed) return;
             MarkPending(go);
             destroyQueue.Add(go);
         }
         else if (target is Component c)
         {
-            if (c.destroyPending || c.destroyed) return;
-            c.destroyPending = true;
+            if (c.engineDestroyPending || c.engineDestroyed) return;
+            c.engineDestroyPending = true;
             if (c is Behaviour b) Unlist(b);
             destroyQueue.Add(c);
         }
@@ -259,10 +259,10 @@ public sealed partial class Engine
 
     private void MarkPending(GameObject go)
     {
-        go.destroyPending = true;
+        go.engineDestroyPending = true;
         foreach (var c in go.ComponentList)
         {
-            c.destroyPending = true;
+            c.engineDestroyPending = true;
             if (c is Behaviour b) Unlist(b);
         }
         var t = go.transform;
@@ -298,7 +298,7 @@ public sealed partial class Engine
 
     private void DestroyNow(GameObject go)
     {
-        if (go.destroyed) return;
+        if (go.engineDestroyed) return;
         DestroyDeep(go);
         var t = go.transform;
         if (t.Parent is null) roots.Remove(go);
@@ -311,37 +311,37 @@ public sealed partial class Engine
         var t = go.transform;
         for (int i = t.ChildCount - 1; i >= 0; i--) DestroyDeep(t.GetChild(i).gameObject);
         foreach (var c in go.ComponentList) FinishComponent(c);
-        go.destroyed = true;
+        go.engineDestroyed = true;
     }
 
     private void DestroyComponentNow(Component c)
     {
-        if (c.destroyed) return;
+        if (c.engineDestroyed) return;
         FinishComponent(c);
         c.gameObject.RemoveComponentRaw(c);
     }
 
     private void FinishComponent(Component c)
     {
-        if (c.destroyed) return;
+        if (c.engineDestroyed) return;
         if (c is Behaviour b)
         {
-            if (b.enabledCalled)
+            if (b.engineEnabledCalled)
             {
-                b.enabledCalled = false;
+                b.engineEnabledCalled = false;
                 try { b.OnDisable(); }
                 catch (Exception e) { ReportFault(b, "OnDisable", e); }
             }
             Routines.StopAll(b);
             Invokes.Cancel(b, null);
-            if (b.awoken)
+            if (b.engineAwoken)
             {
                 try { b.OnDestroy(); }
                 catch (Exception e) { ReportFault(b, "OnDestroy", e); }
             }
         }
-        c.destroyed = true;
-        c.destroyPending = true;
+        c.engineDestroyed = true;
+        c.engineDestroyPending = true;
     }
 
     // ---- scene roots and searches ----
@@ -367,7 +367,7 @@ public sealed partial class Engine
             string[] parts = name.TrimStart('/').Split('/', 2);
             foreach (var r in roots)
             {
-                if (r.Name != parts[0] || !r.ActiveInHierarchy || r.destroyPending) continue;
+                if (r.Name != parts[0] || !r.ActiveInHierarchy || r.engineDestroyPending) continue;
                 var t = r.transform.Find(parts[1]);
                 if (t is not null && t.gameObject.ActiveInHierarchy) return t.gameObject;
             }
@@ -383,7 +383,7 @@ public sealed partial class Engine
 
     private static GameObject? FindByName(GameObject go, string name)
     {
-        if (!go.ActiveSelf || go.destroyPending) return null;
+        if (!go.ActiveSelf || go.engineDestroyPending) return null;
         if (go.Name == name) return go;
         var t = go.transform;
         for (int i = 0; i < t.ChildCount; i++)
@@ -406,7 +406,7 @@ public sealed partial class Engine
 
     private static GameObject? FindByTag(GameObject go, string tag)
     {
-        if (!go.ActiveSelf || go.destroyPending) return null;
+        if (!go.ActiveSelf || go.engineDestroyPending) return null;
         if (go.Tag == tag) return go;
         var t = go.transform;
         for (int i = 0; i < t.ChildCount; i++)
@@ -421,9 +421,9 @@ public sealed partial class Engine
     {
         foreach (var r in roots)
         {
-            if (r.destroyPending) continue;
+            if (r.engineDestroyPending) continue;
             var c = r.GetComponentInChildren<T>(includeInactive);
-            if (c is not null && (c is not Component comp || !comp.destroyPending)) return c;
+            if (c is not null && (c is not Component comp || !comp.engineDestroyPending)) return c;
         }
         return null;
     }
@@ -434,16 +434,16 @@ public sealed partial class Engine
         results.Clear();
         foreach (var r in roots)
         {
-            if (r.destroyPending) continue;
+            if (r.engineDestroyPending) continue;
             Collect(r, results, includeInactive);
         }
     }
 
     private static void Collect<T>(GameObject go, List<T> results, bool includeInactive) where T : class
     {
-        if (go.destroyPending || (!includeInactive && !go.ActiveSelf)) return;
+        if (go.engineDestroyPending || (!includeInactive && !go.ActiveSelf)) return;
         foreach (var c in go.ComponentList)
-            if (c is T t && !c.destroyPending) results.Add(t);
+            if (c is T t && !c.engineDestroyPending) results.Add(t);
         var tr = go.transform;
         for (int i = 0; i < tr.ChildCount; i++) Collect(tr.GetChild(i).gameObject, results, includeInactive);
     }
@@ -463,7 +463,7 @@ public sealed partial class Engine
     {
         ForEachActiveBehaviour(b =>
         {
-            if (!b.callbacks.Focus) return;
+            if (!b.engineCallbacks.Focus) return;
             try { b.OnApplicationFocus(hasFocus); }
             catch (Exception e) { ReportFault(b, "OnApplicationFocus", e); }
         });
@@ -473,7 +473,7 @@ public sealed partial class Engine
     {
         ForEachActiveBehaviour(b =>
         {
-            if (!b.callbacks.Pause) return;
+            if (!b.engineCallbacks.Pause) return;
             try { b.OnApplicationPause(paused); }
             catch (Exception e) { ReportFault(b, "OnApplicationPause", e); }
         });
@@ -493,7 +493,7 @@ public sealed partial class Engine
         FaultCount++;
         string who = source switch
         {
-            Component c when c.owner is not null => $"{c.GetType().Name} on '{c.Name}'",
+            Component c when c.engineOwner is not null => $"{c.GetType().Name} on '{c.Name}'",
             null => "engine",
             _ => source.GetType().Name,
         };

@@ -12,8 +12,8 @@ public sealed class GameObject
     private readonly List<Component> components = new();
     private bool activeSelf = true;
     internal bool isTemplate;
-    internal bool destroyed;
-    internal bool destroyPending;
+    internal bool engineDestroyed;
+    internal bool engineDestroyPending;
     internal bool keepOnLoad;
 
     public string Name { get; set; }
@@ -37,7 +37,7 @@ public sealed class GameObject
     private GameObject(string name, Transform? parent, bool template)
     {
         Name = name;
-        transform = new Transform { owner = this };
+        transform = new Transform { engineOwner = this };
         components.Add(transform);
         if (parent is not null)
         {
@@ -55,14 +55,14 @@ public sealed class GameObject
     public static GameObject CreateTemplate(string name) => new(name, null, true);
 
     public bool IsTemplate => isTemplate;
-    public bool IsAlive => !destroyed && !destroyPending;
+    public bool IsAlive => !engineDestroyed && !engineDestroyPending;
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy
     {
         get
         {
-            if (isTemplate || destroyed) return false;
+            if (isTemplate || engineDestroyed) return false;
             for (var t = transform; t is not null; t = t.Parent)
                 if (!t.gameObject.activeSelf) return false;
             return true;
@@ -76,7 +76,7 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
-        if (destroyed) return;
+        if (engineDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
         bool isActive = ActiveInHierarchy;
@@ -108,11 +108,11 @@ public sealed class GameObject
 
     private Component AddComponent(Component c)
     {
-        c.owner = this;
+        c.engineOwner = this;
         components.Add(c);
         if (c is Behaviour b)
         {
-            b.callbacks = BehaviourCallbacks.For(b.GetType());
+            b.engineCallbacks = BehaviourCallbacks.For(b.GetType());
             if (ActiveInHierarchy) Engine.Current.AwakeAndEnable(b);
         }
         return c;
@@ -120,9 +120,9 @@ public sealed class GameObject
 
     internal void AddComponentRaw(Component c)
     {
-        c.owner = this;
+        c.engineOwner = this;
         components.Add(c);
-        if (c is Behaviour b) b.callbacks = BehaviourCallbacks.For(b.GetType());
+        if (c is Behaviour b) b.engineCallbacks = BehaviourCallbacks.For(b.GetType());
     }
 
     internal void RemoveComponentRaw(Component c) => components.Remove(c);
@@ -130,14 +130,14 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].destroyed) return t;
+            if (components[i] is T t && !components[i].engineDestroyed) return t;
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
         for (int i = 0; i < components.Count; i++)
-            if (type.IsInstanceOfType(components[i]) && !components[i].destroyed) return components[i];
+            if (type.IsInstanceOfType(components[i]) && !components[i].engineDestroyed) return components[i];
         return null;
     }
 
@@ -159,7 +159,7 @@ public sealed class GameObject
     {
         results.Clear();
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].destroyed) results.Add(t);
+            if (components[i] is T t && !components[i].engineDestroyed) results.Add(t);
     }
 
     /// <summary>On this object or the first match among its descendants, depth first.</summary>
@@ -202,7 +202,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !go.activeSelf) return;
         for (int i = 0; i < go.components.Count; i++)
-            if (go.components[i] is T t && !go.components[i].destroyed) results.Add(t);
+            if (go.components[i] is T t && !go.components[i].engineDestroyed) results.Add(t);
         var tr = go.transform;
         for (int i = 0; i < tr.ChildCount; i++) CollectInChildren(tr.GetChild(i).gameObject, includeInactive, results);
     }
@@ -230,7 +230,7 @@ public sealed class GameObject
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (c.destroyed) continue;
+            if (c.engineDestroyed) continue;
             var binding = MethodCache.Find(c.GetType(), methodName, argument);
             if (binding is null) continue;
             received = true;
@@ -278,16 +278,16 @@ public sealed class GameObject
     /// <summary>Destroys the object and everything under it at the end of the frame (or after a delay).</summary>
     public static void Destroy(GameObject? target, float delay = 0f)
     {
-        if (target is null || target.destroyed) return;
+        if (target is null || target.engineDestroyed) return;
         Engine.Current.Destroy(target, delay);
     }
 
     public static void Destroy(Component? target, float delay = 0f)
     {
-        if (target is null || target.destroyed) return;
+        if (target is null || target.engineDestroyed) return;
         if (target is Transform)
         {
-            Log.Error($"a transform cannot be destroyed alone ('{target.Name}'); destroy its object");
+            Log.Error($"a transform cannot be engineDestroyed alone ('{target.Name}'); destroy its object");
             return;
         }
         Engine.Current.Destroy(target, delay);

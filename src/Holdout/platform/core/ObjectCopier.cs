@@ -71,7 +71,7 @@ internal static class ObjectCopier
 
         foreach (var c in src.Components)
         {
-            if (c is Transform || c.destroyed) continue;
+            if (c is Transform || c.engineDestroyed) continue;
             var clone = (Component)RuntimeHelpers.GetUninitializedObject(c.GetType());
             // Run the constructor so [NotCopied] fields get their initial values.
             var ctor = c.GetType().GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
@@ -85,7 +85,7 @@ internal static class ObjectCopier
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).gameObject;
-            if (child.destroyed) continue;
+            if (child.engineDestroyed) continue;
             CreateShell(child, copy.transform, template, map);
         }
         return copy;
@@ -223,5 +223,5 @@ internal static class ObjectCopier
         return false;
     });
 
-    private static bool NeedsDeepStruct(Type ft, Type owner) => ft != owner && NeedsDeep(ft);
+    private static bool NeedsDeepStruct(Type ft, Type engineOwner) => ft != engineOwner && NeedsDeep(ft);
 }

@@ -27,7 +27,7 @@ public sealed class InvokeScheduler
 
     internal void Schedule(Behaviour target, string name, float delay, float period)
     {
-        if (target.destroyed || target.destroyPending) return;
+        if (target.engineDestroyed || target.engineDestroyPending) return;
         var binding = MethodCache.Find(target.GetType(), name, null);
         if (binding is null)
         {
@@ -73,7 +73,7 @@ public sealed class InvokeScheduler
         {
             if (entries[i].dead || entries[i].due > now + 1e-9) continue;
             var target = entries[i].target;
-            if (target.destroyed || target.destroyPending)
+            if (target.engineDestroyed || target.engineDestroyPending)
             {
                 Kill(i);
                 continue;

@@ -16,12 +16,12 @@ public sealed class RoutineRunner
 
     public int Count => running.Count + added.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator body)
+    internal Routine Start(Behaviour engineOwner, IEnumerator body)
     {
-        var r = new Routine(owner, body);
-        if (!owner.gameObject.ActiveInHierarchy || owner.destroyPending)
+        var r = new Routine(engineOwner, body);
+        if (!engineOwner.gameObject.ActiveInHierarchy || engineOwner.engineDestroyPending)
         {
-            Log.Error($"cannot start a routine on inactive '{owner.Name}' ({owner.GetType().Name})");
+            Log.Error($"cannot start a routine on inactive '{engineOwner.Name}' ({engineOwner.GetType().Name})");
             r.IsDone = true;
             return r;
         }
@@ -36,12 +36,12 @@ public sealed class RoutineRunner
         if (r is not null) r.IsDone = true;
     }
 
-    internal void StopAll(Behaviour owner)
+    internal void StopAll(Behaviour engineOwner)
     {
         foreach (var r in running)
-            if (r.Owner == owner) r.IsDone = true;
+            if (r.Owner == engineOwner) r.IsDone = true;
         foreach (var r in added)
-            if (r.Owner == owner) r.IsDone = true;
+            if (r.Owner == engineOwner) r.IsDone = true;
     }
 
     internal void Run()
@@ -57,7 +57,7 @@ public sealed class RoutineRunner
         {
             var r = running[i];
             if (r.IsDone) continue;
-            if (r.Owner.destroyed || r.Owner.destroyPending) { r.IsDone = true; continue; }
+            if (r.Owner.engineDestroyed || r.Owner.engineDestroyPending) { r.IsDone = true; continue; }
             if (r.waitingFor is not null && !r.waitingFor.IsDone) continue;
             if (now < r.resumeGameTime - 1e-9 || real < r.resumeRealTime - 1e-9) continue;
             if (r.until is not null)
