@@ -99,6 +99,9 @@ public sealed partial class Engine
 
         Phase = "update";
         RunStarts();
+        // Index loop: a pointer handler may create a system.
+        for (int i = 0; i < systems.Count; i++) GuardBefore(systems[i], Clock.DeltaTime);
+        RunStarts();
         updates.Run(this);
 
         Phase = "routines";
@@ -505,6 +508,12 @@ public sealed partial class Engine
     {
         try { s.PhysicsStep(dt); }
         catch (Exception e) { ReportFault(s, "PhysicsStep", e); }
+    }
+
+    private void GuardBefore(EngineSystem s, float dt)
+    {
+        try { s.BeforeUpdates(dt); }
+        catch (Exception e) { ReportFault(s, "BeforeUpdates", e); }
     }
 
     private void GuardAfter(EngineSystem s, float dt)

@@ -12,6 +12,9 @@ public abstract class EngineSystem
     /// <summary>One fixed physics step, before the physics-step callbacks.</summary>
     public virtual void PhysicsStep(float stepSeconds) { }
 
+    /// <summary>Right before the every-frame callbacks (after physics), for input routing that updates must see.</summary>
+    public virtual void BeforeUpdates(float deltaSeconds) { }
+
     /// <summary>After the every-frame callbacks and timed routines, before the after-update callbacks.</summary>
     public virtual void AfterUpdates(float deltaSeconds) { }
 
