@@ -55,23 +55,40 @@ public sealed class Canvas
         return (x0, y0, x1, y1);
     }
 
+    // Pictures are filled in 8x8 blocks: one distance at a block's centre tells whether the whole
+    // block is outside (skip it) or deep inside (no edge work), since distances change by at most
+    // one per pixel. Most pixels of a large shape fall in one of those two cases.
+    private const int BlockSize = 8;
+    private const float BlockReach = 4.95f + 1.5f;
+
     /// <summary>Fills a shape with a paint, anti-aliased over one pixel.</summary>
     public void Fill(Shape shape, Paint paint, Blend blend = Blend.Normal, float opacity = 1f)
     {
         var (x0, y0, x1, y1) = Clip(shape.Bounds);
         var solid = paint as SolidPaint;
-        for (int y = y0; y < y1; y++)
+        for (int by = y0; by < y1; by += BlockSize)
         {
-            float py = y + 0.5f;
-            int row = y * Width;
-            for (int x = x0; x < x1; x++)
+            int bye = Math.Min(by + BlockSize, y1);
+            for (int bx = x0; bx < x1; bx += BlockSize)
             {
-                float px = x + 0.5f;
-                float cov = 0.5f - shape.Distance(px, py);
-                if (cov <= 0f) continue;
-                if (cov > 1f) cov = 1f;
-                var c = solid is null ? paint.At(px, py) : solid.Value;
-                Put(ref Pixels[row + x], c, c.W * cov * opacity, blend);
+                int bxe = Math.Min(bx + BlockSize, x1);
+                float centre = shape.Distance((bx + bxe) * 0.5f, (by + bye) * 0.5f);
+                if (centre > BlockReach) continue;
+                bool inside = centre < -BlockReach;
+                for (int y = by; y < bye; y++)
+                {
+                    float py = y + 0.5f;
+                    int row = y * Width;
+                    for (int x = bx; x < bxe; x++)
+                    {
+                        float px = x + 0.5f;
+                        float cov = inside ? 1f : 0.5f - shape.Distance(px, py);
+                        if (cov <= 0f) continue;
+                        if (cov > 1f) cov = 1f;
+                        var c = solid is null ? paint.At(px, py) : solid.Value;
+                        Put(ref Pixels[row + x], c, c.W * cov * opacity, blend);
+                    }
+                }
             }
         }
     }
@@ -108,55 +125,74 @@ public sealed class Canvas
         float ow = shade.OutlineWidth;
         Vector4? fixedOutline = shade.Outline is Color oc ? Paint.ToVector(oc) : null;
         float lz = Light.Z;
-        for (int y = y0; y < y1; y++)
+        float flatReach = BlockReach + MathF.Max(round, ow + 0.5f) + 1f;
+        float flatSpec = HalfVector.Z > 0f ? shade.Gloss * Pow16(HalfVector.Z) : 0f;
+        for (int by = y0; by < y1; by += BlockSize)
         {
-            float py = y + 0.5f;
-            int row = y * Width;
-            for (int x = x0; x < x1; x++)
+            int bye = Math.Min(by + BlockSize, y1);
+            for (int bx = x0; bx < x1; bx += BlockSize)
             {
-                float px = x + 0.5f;
-                float d = shape.Distance(px, py);
-                float cov = 0.5f - d;
-                if (cov <= 0f) continue;
-                if (cov > 1f) cov = 1f;
-                var c = solid is null ? paint.At(px, py) : solid.Value;
-                float depth = -d;
-                float nx = 0f, ny = 0f, nz = 1f;
-                if (depth < round)
+                int bxe = Math.Min(bx + BlockSize, x1);
+                float centre = shape.Distance((bx + bxe) * 0.5f, (by + bye) * 0.5f);
+                if (centre > BlockReach) continue;
+                bool flat = centre < -flatReach;
+                for (int y = by; y < bye; y++)
                 {
-                    float gx = shape.Distance(px + 1f, py) - d;
-                    float gy = shape.Distance(px, py + 1f) - d;
-                    float gl = MathF.Sqrt(gx * gx + gy * gy);
-                    if (gl > 1e-5f)
+                    float py = y + 0.5f;
+                    int row = y * Width;
+                    for (int x = bx; x < bxe; x++)
                     {
-                        float u = Math.Clamp((round - MathF.Max(depth, 0f)) / round, 0f, 1f);
-                        float s = u / gl;
-                        nx = gx * s; ny = gy * s;
-                        nz = MathF.Sqrt(MathF.Max(0f, 1f - u * u));
+                        float px = x + 0.5f;
+                        var c = solid is null ? paint.At(px, py) : solid.Value;
+                        if (flat)
+                        {
+                            // Deep inside: flat surface facing the viewer, no edge, no outline.
+                            Put(ref Pixels[row + x], new Vector4(new Vector3(c.X, c.Y, c.Z) + new Vector3(flatSpec), c.W), c.W * opacity, blend);
+                            continue;
+                        }
+                        float d = shape.Distance(px, py);
+                        float cov = 0.5f - d;
+                        if (cov <= 0f) continue;
+                        if (cov > 1f) cov = 1f;
+                        float depth = -d;
+                        float nx = 0f, ny = 0f, nz = 1f;
+                        if (depth < round)
+                        {
+                            float gx = shape.Distance(px + 1f, py) - d;
+                            float gy = shape.Distance(px, py + 1f) - d;
+                            float gl = MathF.Sqrt(gx * gx + gy * gy);
+                            if (gl > 1e-5f)
+                            {
+                                float u = Math.Clamp((round - MathF.Max(depth, 0f)) / round, 0f, 1f);
+                                float s = u / gl;
+                                nx = gx * s; ny = gy * s;
+                                nz = MathF.Sqrt(MathF.Max(0f, 1f - u * u));
+                            }
+                        }
+                        float diffuse = nx * Light.X + ny * Light.Y + nz * lz;
+                        float k = 1f + shade.Contrast * (diffuse - lz) * 1.4f;
+                        float spec = nx * HalfVector.X + ny * HalfVector.Y + nz * HalfVector.Z;
+                        spec = spec > 0f ? shade.Gloss * Pow16(spec) : 0f;
+                        var rgb = new Vector3(c.X, c.Y, c.Z) * k;
+                        if (k < 1f)
+                        {
+                            // Shadows lean cool and a touch purple, the way painters cheat them.
+                            float t = (1f - k) * 0.35f;
+                            rgb = Vector3.Lerp(rgb, rgb * new Vector3(0.82f, 0.86f, 1.12f), t);
+                        }
+                        rgb += new Vector3(spec);
+                        if (ow > 0f)
+                        {
+                            float o = Math.Clamp(ow + 0.5f - depth, 0f, 1f);
+                            if (o > 0f)
+                            {
+                                var line = fixedOutline ?? Paint.ToVector(Ink.OutlineOf(new Color(c.X, c.Y, c.Z)));
+                                rgb = Vector3.Lerp(rgb, new Vector3(line.X, line.Y, line.Z), o);
+                            }
+                        }
+                        Put(ref Pixels[row + x], new Vector4(rgb, c.W), c.W * cov * opacity, blend);
                     }
                 }
-                float diffuse = nx * Light.X + ny * Light.Y + nz * lz;
-                float k = 1f + shade.Contrast * (diffuse - lz) * 1.4f;
-                float spec = nx * HalfVector.X + ny * HalfVector.Y + nz * HalfVector.Z;
-                spec = spec > 0f ? shade.Gloss * Pow16(spec) : 0f;
-                var rgb = new Vector3(c.X, c.Y, c.Z) * k;
-                if (k < 1f)
-                {
-                    // Shadows lean cool and a touch purple, the way painters cheat them.
-                    float t = (1f - k) * 0.35f;
-                    rgb = Vector3.Lerp(rgb, rgb * new Vector3(0.82f, 0.86f, 1.12f), t);
-                }
-                rgb += new Vector3(spec);
-                if (ow > 0f)
-                {
-                    float o = Math.Clamp(ow + 0.5f - depth, 0f, 1f);
-                    if (o > 0f)
-                    {
-                        var line = fixedOutline ?? Paint.ToVector(Ink.OutlineOf(new Color(c.X, c.Y, c.Z)));
-                        rgb = Vector3.Lerp(rgb, new Vector3(line.X, line.Y, line.Z), o);
-                    }
-                }
-                Put(ref Pixels[row + x], new Vector4(rgb, c.W), c.W * cov * opacity, blend);
             }
         }
     }

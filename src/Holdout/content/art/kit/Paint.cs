@@ -82,18 +82,24 @@ public sealed class RadialGradient(Vector2 centre, float radius, Ramp ramp, floa
     }
 }
 
-/// <summary>Fractal noise between two colours: skin mottling, grime, wood grain when stretched.</summary>
+/// <summary>
+/// Fractal noise between two colours: skin mottling, grime, wood grain when stretched. Octaves
+/// only matter for repeating pictures (periodPixels &gt; 0); others use the baked field.
+/// </summary>
 public sealed class NoisePaint(Color a, Color b, float cellX, float cellY, int seed, int octaves = 3, float contrast = 1f, int periodPixels = 0) : Paint
 {
     private readonly Vector4 va = ToVector(a), vb = ToVector(b);
     private readonly int period = periodPixels > 0 ? Math.Max(1, (int)MathF.Round(periodPixels / cellX)) : 0;
+    private readonly (float x, float y) offset = Noise.FieldOffset(seed);
+    private readonly float invX = 1f / cellX, invY = 1f / cellY;
 
     public NoisePaint(Color a, Color b, float cell, int seed, int octaves = 3, float contrast = 1f)
         : this(a, b, cell, cell, seed, octaves, contrast) { }
 
     public override Vector4 At(float x, float y)
     {
-        float n = Noise.Fbm(x / cellX, y / cellY, seed, octaves, period);
+        // Repeating pictures need the exact noise; everything else takes the fast baked field.
+        float n = period > 0 ? Noise.Fbm(x * invX, y * invY, seed, octaves, period) : Noise.Field(x * invX, y * invY, offset);
         n = Math.Clamp((n - 0.5f) * contrast + 0.5f, 0f, 1f);
         return Vector4.Lerp(va, vb, n);
     }
