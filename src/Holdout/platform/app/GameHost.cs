@@ -21,6 +21,8 @@ public sealed class GameHost : IDisposable
         Engine.Current = Engine;
         Input.Reset();
         if (seed is { } s) GameRandom.Seed(s);
+        Application.FocusChanged += Engine.NotifyFocus;
+        Application.PauseChanged += Engine.NotifyPause;
     }
 
     public Engine Engine { get; }
@@ -160,6 +162,8 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        Application.FocusChanged -= Engine.NotifyFocus;
+        Application.PauseChanged -= Engine.NotifyPause;
         Engine.Shutdown();
         Input.Reset();
     }
