@@ -108,7 +108,8 @@ public sealed partial class Engine
         Routines.Run();
 
         Phase = "animate";
-        foreach (var s in systems) GuardAfter(s, Clock.DeltaTime);
+        // Index loop: an animation event may create a system.
+        for (int i = 0; i < systems.Count; i++) GuardAfter(systems[i], Clock.DeltaTime);
 
         Phase = "late";
         RunStarts();
