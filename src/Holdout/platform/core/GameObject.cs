@@ -56,6 +56,12 @@ public sealed class GameObject
 
     public bool IsTemplate => isTemplate;
     public bool IsAlive => !engineDestroyed && !engineDestroyPending;
+
+    /// <summary>
+    /// True once destruction has finished. Unlike <see cref="IsAlive"/> it is still false while the
+    /// object's own destruction callbacks run, so they can tell their object from ones already gone.
+    /// </summary>
+    public bool IsDestroyed => engineDestroyed;
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy
