@@ -1,0 +1,112 @@
+namespace Holdout.Platform;
+
+/// <summary>
+/// Base of the widgets a person presses: an interactable flag and the tint of the target graphic
+/// for the normal, highlighted (mouse over), pressed and disabled states. A widget that is not
+/// interactable ignores presses.
+/// </summary>
+public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
+{
+    public enum Transition { None, ColorTint }
+    public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
+
+    public Transition transition = Transition.ColorTint;
+    public ColorBlock colors = ColorBlock.defaultColorBlock;
+
+    /// <summary>The graphic that shows the state (the widget's own graphic when not set).</summary>
+    public Graphic? targetGraphic;
+
+    private bool interactableValue = true;
+
+    [NotCopied] private bool isPointerInside;
+    [NotCopied] private bool isPointerDown;
+    [NotCopied] private bool hasSelection;
+
+    public bool interactable
+    {
+        get => interactableValue;
+        set
+        {
+            if (interactableValue == value) return;
+            interactableValue = value;
+            if (!value) isPointerDown = false;
+            ApplyState(instant: false);
+        }
+    }
+
+    public RectTransform rectTransform => RectTransform.Of(gameObject);
+
+    /// <summary>Interactable and on an active object with the component enabled.</summary>
+    public bool IsInteractable() => interactableValue && isActiveAndEnabled;
+
+    public SelectionState currentSelectionState =>
+        !interactableValue ? SelectionState.Disabled :
+        isPointerDown ? SelectionState.Pressed :
+        isPointerInside ? SelectionState.Highlighted :
+        SelectionState.Normal;
+
+    protected bool IsPressed => isPointerDown && IsInteractable();
+    protected bool IsSelected => hasSelection;
+
+    public override void Awake()
+    {
+        RectTransform.Of(gameObject);
+        targetGraphic ??= GetComponent<Graphic>();
+    }
+
+    public override void OnEnable() => ApplyState(instant: true);
+
+    public override void OnDisable()
+    {
+        isPointerDown = false;
+        isPointerInside = false;
+        hasSelection = false;
+        if (targetGraphic.Exists()) targetGraphic!.CrossFadeColor(Color.White, 0f);
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        EventSystem.current?.SetSelectedGameObject(gameObject, eventData);
+        isPointerDown = true;
+        ApplyState(instant: false);
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        isPointerDown = false;
+        if (isActiveAndEnabled) ApplyState(instant: false);
+    }
+
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        isPointerInside = true;
+        ApplyState(instant: false);
+    }
+
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        isPointerInside = false;
+        if (isActiveAndEnabled) ApplyState(instant: false);
+    }
+
+    public virtual void OnSelect(PointerEventData? eventData) => hasSelection = true;
+
+    public virtual void OnDeselect(PointerEventData? eventData) => hasSelection = false;
+
+    /// <summary>Tints the target graphic for the current state.</summary>
+    protected void ApplyState(bool instant)
+    {
+        if (transition != Transition.ColorTint) return;
+        if (targetGraphic is null) targetGraphic = GetComponent<Graphic>();
+        if (!targetGraphic.Exists()) return;
+        Color c = currentSelectionState switch
+        {
+            SelectionState.Disabled => colors.disabledColor,
+            SelectionState.Pressed => colors.pressedColor,
+            SelectionState.Highlighted => colors.highlightedColor,
+            _ => colors.normalColor,
+        };
+        targetGraphic!.CrossFadeColor(c * colors.colorMultiplier, instant ? 0f : colors.fadeDuration);
+    }
+}
