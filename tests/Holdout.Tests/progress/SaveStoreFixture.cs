@@ -1,0 +1,34 @@
+using Holdout.Platform;
+using Holdout.Progress;
+using Holdout.Tests.Platform.App;
+
+namespace Holdout.Tests.Progress;
+
+/// <summary>A fresh engine, a private data directory and a save store as at process start.</summary>
+internal sealed class SaveStoreFixture : IDisposable
+{
+    public readonly GameHost Host = new(seed: 3);
+    private readonly TempDir temp = new();
+
+    public SaveStoreFixture()
+    {
+        Log.EchoToConsole = false;
+        Log.Clear();
+        Application.SetDataDirectory(temp.Path);
+        PlayerPrefsFile.ResetForNewProcess();
+    }
+
+    public string DataPath => temp.Path;
+    public string SavePath => Path.Combine(temp.Path, PlayerPrefsFile.FileName);
+
+    /// <summary>Forgets everything in memory, as if the game were started again.</summary>
+    public void Restart() => PlayerPrefsFile.ResetForNewProcess();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        PlayerPrefsFile.ResetForNewProcess();
+        Application.ResetDataDirectory();
+        temp.Dispose();
+    }
+}
