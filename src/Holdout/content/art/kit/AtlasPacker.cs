@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Holdout.Platform;
 
@@ -70,6 +71,7 @@ public sealed class AtlasPacker
         return (pages, sprites);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (int x, int y, int w, int h) Trim(Canvas c, Vector2 pivot)
     {
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
@@ -97,6 +99,7 @@ public sealed class AtlasPacker
         return (minX, minY, maxX - minX + 1, maxY - minY + 1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Copy(Canvas c, (int x, int y, int w, int h) trim, Texture2D page, int dx, int dy)
     {
         var dst = page.Pixels;
@@ -123,6 +126,7 @@ public sealed class AtlasPacker
     }
 
     /// <summary>Gives fully transparent pixels next to paint the average colour of that paint.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Bleed(Span<Color32> px, int stride, int height, int x0, int y0, int w, int h)
     {
         int x1 = Math.Min(stride, x0 + w), y1 = Math.Min(height, y0 + h);

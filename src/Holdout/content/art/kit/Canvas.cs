@@ -62,6 +62,7 @@ public sealed class Canvas
     private const float BlockReach = 4.95f + 1.5f;
 
     /// <summary>Fills a shape with a paint, anti-aliased over one pixel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, Paint paint, Blend blend = Blend.Normal, float opacity = 1f)
     {
         var (x0, y0, x1, y1) = Clip(shape.Bounds);
@@ -94,6 +95,7 @@ public sealed class Canvas
     }
 
     /// <summary>Fills a whole axis-aligned pixel rectangle (no edge smoothing; fast for big areas).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillRect(int x0, int y0, int x1, int y1, Paint paint, Blend blend = Blend.Normal, float opacity = 1f)
     {
         x0 = Math.Max(0, x0); y0 = Math.Max(0, y0);
@@ -117,6 +119,7 @@ public sealed class Canvas
     /// <summary>
     /// Fills a shape lit as a soft relief from the top-left, with a darker inner outline.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillShaded(Shape shape, Paint paint, Shade shade, Blend blend = Blend.Normal, float opacity = 1f)
     {
         var (x0, y0, x1, y1) = Clip(shape.Bounds);
@@ -209,12 +212,22 @@ public sealed class Canvas
     {
         if (a <= 0f) return;
         if (a > 1f) a = 1f;
+        if (blend == Blend.Normal)
+        {
+            var s = src * a;
+            s.W = a;
+            dst = s + dst * (1f - a);
+            return;
+        }
+        PutBlended(ref dst, src, a, blend);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void PutBlended(ref Vector4 dst, Vector4 src, float a, Blend blend)
+    {
         var rgb = new Vector3(src.X, src.Y, src.Z);
         switch (blend)
         {
-            case Blend.Normal:
-                dst = new Vector4(rgb * a, a) + dst * (1f - a);
-                break;
             case Blend.Atop:
             {
                 float da = dst.W;
@@ -254,6 +267,7 @@ public sealed class Canvas
     }
 
     /// <summary>Draws another canvas at an offset (whole pixels).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blit(Canvas src, int dx, int dy, Blend blend = Blend.Normal, float opacity = 1f)
     {
         int x0 = Math.Max(0, dx), y0 = Math.Max(0, dy);
@@ -283,6 +297,7 @@ public sealed class Canvas
     /// Adds an outline outside the painted silhouette, in a darker tone of the nearby colour;
     /// for pictures built from many shapes that should read as one object.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void OutlineOutside(float width, float darkness = 0.4f, Color? color = null)
     {
         int r = (int)MathF.Ceiling(width);
@@ -328,7 +343,43 @@ public sealed class Canvas
         }
     }
 
+    /// <summary>
+    /// Adds a soft pool of light whose strength is the product of a bump across and a bump up:
+    /// much cheaper than a radial fill on a full-screen picture, and it looks the same soft oval.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void AddLight(float cx, float cy, float rx, float ry, Color light)
+    {
+        var across = new float[Width];
+        for (int x = 0; x < Width; x++) across[x] = Bump((x + 0.5f - cx) / rx);
+        var l = new Vector4(light.r * light.a, light.g * light.a, light.b * light.a, 0f);
+        for (int y = 0; y < Height; y++)
+        {
+            float up = Bump((y + 0.5f - cy) / ry);
+            if (up <= 0f) continue;
+            int row = y * Width;
+            for (int x = 0; x < Width; x++)
+            {
+                float k = across[x] * up;
+                if (k <= 0f) continue;
+                ref var d = ref Pixels[row + x];
+                var o = d + l * (k * d.W);
+                o.X = MathF.Min(o.X, o.W); o.Y = MathF.Min(o.Y, o.W); o.Z = MathF.Min(o.Z, o.W);
+                d = o;
+            }
+        }
+    }
+
+    private static float Bump(float t)
+    {
+        t = MathF.Abs(t);
+        if (t >= 1f) return 0f;
+        float u = 1f - t * t;
+        return u * u;
+    }
+
     /// <summary>Multiplies every pixel's colour (not alpha) by a tint.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tint(Color tint)
     {
         var t = new Vector4(tint.r, tint.g, tint.b, 1f);
@@ -336,8 +387,34 @@ public sealed class Canvas
     }
 
     /// <summary>Scales the whole picture's opacity.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fade(float opacity)
     {
         for (int i = 0; i < Pixels.Length; i++) Pixels[i] *= opacity;
+    }
+
+    /// <summary>A copy turned a quarter counter-clockwise (exact, pixel for pixel).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Canvas RotatedQuarter()
+    {
+        var r = new Canvas(Height, Width);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                r.Pixels[x * r.Width + (Height - 1 - y)] = Pixels[y * Width + x];
+        return r;
+    }
+
+    /// <summary>
+    /// Repaints everything in one flat colour, keeping the coverage: the silhouette look of icons.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Flatten(Color color)
+    {
+        var v = new Vector3(color.r, color.g, color.b);
+        for (int i = 0; i < Pixels.Length; i++)
+        {
+            float a = Pixels[i].W;
+            Pixels[i] = new Vector4(v * a, a);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Holdout.Content.Art;
 
 /// <summary>
@@ -31,6 +32,7 @@ public sealed class Capsule : Shape
 
     public override Box Bounds => bounds;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float px = x - ax, py = y - ay;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Holdout.Content.Art;
 
 public enum CombineMode { Union, SmoothUnion, Subtract, Intersect }
@@ -37,6 +38,7 @@ public sealed class Combined : Shape
         return MathF.Sqrt(dx * dx + dy * dy);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float da = a.Distance(x, y);

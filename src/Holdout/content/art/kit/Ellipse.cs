@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Holdout.Content.Art;
 
 /// <summary>An ellipse, optionally turned; the distance is a close approximation, exact at the edge.</summary>
@@ -19,6 +20,7 @@ public sealed class Ellipse : Shape
 
     public override Box Bounds => bounds;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float dx = x - cx, dy = y - cy;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Holdout.Content.Art;
 
 /// <summary>
@@ -9,9 +10,9 @@ public static class Noise
     // A baked, repeating fractal field sampled bilinearly: one lookup instead of a dozen hashes per
     // pixel, which is most of what keeps painting fast. Repeats every TablePeriod cells.
     public const int TablePeriod = 32;
-    private const int PerCell = 8;
-    private const int TableSize = TablePeriod * PerCell;
-    private static readonly float[] Table = BakeTable();
+    internal const int PerCell = 8;
+    internal const int TableSize = TablePeriod * PerCell;
+    internal static readonly float[] Table = BakeTable();
 
     private static float[] BakeTable()
     {
@@ -25,12 +26,44 @@ public static class Noise
         return t;
     }
 
+    /// <summary>
+    /// A small baked field that repeats every <paramref name="periodX"/> cells across (and every
+    /// <see cref="TablePeriod"/> cells up), for tileable pictures; sample it with <see cref="Sample"/>.
+    /// </summary>
+    public static float[] BakeRepeating(int periodX, int seed, int octaves)
+    {
+        int w = periodX * PerCell;
+        var t = new float[w * TableSize];
+        for (int y = 0; y < TableSize; y++)
+            for (int x = 0; x < w; x++)
+                t[y * w + x] = FbmExact(x / (float)PerCell, y / (float)PerCell, seed, octaves, periodX, TablePeriod);
+        return t;
+    }
+
+    /// <summary>Bilinear lookup in a field made by <see cref="BakeRepeating"/>; x and y in cells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Sample(float[] table, int periodX, float x, float y)
+    {
+        int w = periodX * PerCell;
+        float u = x * PerCell, v = y * PerCell;
+        float fu = MathF.Floor(u), fv = MathF.Floor(v);
+        int iu = (int)(fu - MathF.Floor(fu / w) * w), iv = (int)fv & (TableSize - 1);
+        if (iu >= w) iu -= w;
+        int iu1 = iu + 1 == w ? 0 : iu + 1, iv1 = (iv + 1) & (TableSize - 1);
+        float tu = u - fu, tv = v - fv;
+        int r0 = iv * w, r1 = iv1 * w;
+        float a = table[r0 + iu], b = table[r0 + iu1], c = table[r1 + iu], d = table[r1 + iu1];
+        float top = a + (b - a) * tu, bottom = c + (d - c) * tu;
+        return top + (bottom - top) * tv;
+    }
+
     /// <summary>Fast fractal noise in [0, 1] from the baked field; the seed picks a place in it.</summary>
     public static float Field(float x, float y, int seed) => Field(x, y, FieldOffset(seed));
 
     /// <summary>Where in the baked field a seed starts; keep it to sample many pixels cheaply.</summary>
     public static (float x, float y) FieldOffset(int seed) => (Hash(seed, 17, 3) * TablePeriod, Hash(seed, 29, 5) * TablePeriod);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Field(float x, float y, (float x, float y) offset)
     {
         float u = (x + offset.x) * PerCell;
@@ -45,6 +78,7 @@ public static class Noise
         return top + (bottom - top) * tv;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hash(int x, int y, int seed)
     {
         uint h = (uint)x * 0x8da6b343u ^ (uint)y * 0xd8163841u ^ (uint)seed * 0xcb1ab31fu;
@@ -55,6 +89,7 @@ public static class Noise
     }
 
     /// <summary>Smooth value noise in [0, 1].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, int seed, int period = 0, int periodY = 0)
     {
         float fx = MathF.Floor(x), fy = MathF.Floor(y);
@@ -84,6 +119,7 @@ public static class Noise
     public static float Fbm(float x, float y, int seed, int octaves = 3, int period = 0) =>
         FbmExact(x, y, seed, octaves, period, 0);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float FbmExact(float x, float y, int seed, int octaves, int period, int periodY)
     {
         float sum = 0f, amp = 1f, norm = 0f;

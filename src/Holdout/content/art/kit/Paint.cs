@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Holdout.Platform;
 
@@ -18,6 +19,7 @@ public sealed class SolidPaint(Color color) : Paint
     private readonly Vector4 value = ToVector(color);
 
     public Vector4 Value => value;
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 At(float x, float y) => value;
 }
 
@@ -37,6 +39,7 @@ public sealed class Ramp
 
     public static Ramp Of(Color a, Color b) => new((0f, a), (1f, b));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4 At(float t)
     {
         if (t <= positions[0]) return colors[0];
@@ -68,13 +71,15 @@ public sealed class LinearGradient : Paint
     public static LinearGradient Vertical(float yTop, float yBottom, Color top, Color bottom) =>
         new(new Vector2(0, yTop), new Vector2(0, yBottom), top, bottom);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 At(float x, float y) => ramp.At((x - from.X) * step.X + (y - from.Y) * step.Y);
 }
 
 public sealed class RadialGradient(Vector2 centre, float radius, Ramp ramp, float squashY = 1f) : Paint
 {
-    public RadialGradient(Vector2 centre, float radius, Color inner, Color outer) : this(centre, radius, Ramp.Of(inner, outer)) { }
+    public RadialGradient(Vector2 centre, float radius, Color inner, Color outer, float squashY = 1f) : this(centre, radius, Ramp.Of(inner, outer), squashY) { }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 At(float x, float y)
     {
         float dx = x - centre.X, dy = (y - centre.Y) / squashY;
@@ -91,15 +96,35 @@ public sealed class NoisePaint(Color a, Color b, float cellX, float cellY, int s
     private readonly Vector4 va = ToVector(a), vb = ToVector(b);
     private readonly int period = periodPixels > 0 ? Math.Max(1, (int)MathF.Round(periodPixels / cellX)) : 0;
     private readonly (float x, float y) offset = Noise.FieldOffset(seed);
+    private float[]? repeating;
     private readonly float invX = 1f / cellX, invY = 1f / cellY;
 
     public NoisePaint(Color a, Color b, float cell, int seed, int octaves = 3, float contrast = 1f)
         : this(a, b, cell, cell, seed, octaves, contrast) { }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Vector4 At(float x, float y)
     {
-        // Repeating pictures need the exact noise; everything else takes the fast baked field.
-        float n = period > 0 ? Noise.Fbm(x * invX, y * invY, seed, octaves, period) : Noise.Field(x * invX, y * invY, offset);
+        // Repeating pictures need their own repeating field; everything else shares the baked one.
+        float n;
+        if (period > 0)
+        {
+            repeating ??= Noise.BakeRepeating(period, seed, octaves);
+            n = Noise.Sample(repeating, period, x * period / periodPixels, y * invY);
+        }
+        else
+        {
+            const int mask = Noise.TableSize - 1;
+            float u = (x * invX + offset.x) * Noise.PerCell, v = (y * invY + offset.y) * Noise.PerCell;
+            int iu = (int)u, iv = (int)v;
+            float tu = u - iu, tv = v - iv;
+            var t = Noise.Table;
+            int r0 = (iv & mask) * Noise.TableSize, r1 = ((iv + 1) & mask) * Noise.TableSize;
+            int c0 = iu & mask, c1 = (iu + 1) & mask;
+            float a = t[r0 + c0], b = t[r0 + c1], top = a + (t[r1 + c0] - a) * tv;
+            float bottom = b + (t[r1 + c1] - b) * tv;
+            n = top + (bottom - top) * tu;
+        }
         n = Math.Clamp((n - 0.5f) * contrast + 0.5f, 0f, 1f);
         return Vector4.Lerp(va, vb, n);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Holdout.Content.Art;
@@ -36,6 +37,7 @@ public sealed class Polyline : Shape
 
     public override Box Bounds => bounds;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float best = float.MaxValue;

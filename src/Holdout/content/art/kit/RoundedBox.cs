@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Holdout.Content.Art;
 
 /// <summary>A box with rounded corners, centred and optionally turned.</summary>
@@ -24,6 +25,7 @@ public sealed class RoundedBox : Shape
 
     public override Box Bounds => bounds;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float dx = x - cx, dy = y - cy;

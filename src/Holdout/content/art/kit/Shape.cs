@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Holdout.Content.Art;
@@ -37,6 +38,7 @@ public abstract class Shape
 /// <summary>A shape grown or shrunk by a constant (rounds corners when grown).</summary>
 public sealed class Offset(Shape inner, float amount) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) => inner.Distance(x, y) - amount;
     public override Box Bounds => inner.Bounds.Expand(MathF.Max(0f, amount));
 }
@@ -46,6 +48,7 @@ public sealed class Ring(Shape inner, float width) : Shape
 {
     private readonly float half = width * 0.5f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y) => MathF.Abs(inner.Distance(x, y) + half) - half;
     public override Box Bounds => inner.Bounds;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Holdout.Content.Art;
@@ -32,6 +33,7 @@ public sealed class Transformed : Shape
 
     public override Box Bounds => bounds;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float dx = x - move.X - pivot.X, dy = y - move.Y - pivot.Y;
