@@ -28,12 +28,14 @@ internal static class ObjectCopier
         bool intoTemplate = parent?.gameObject.isTemplate ?? false;
         var root = CreateShell(original, null, intoTemplate, map);
 
-        foreach (var pair in map)
+        // Snapshot: copying [CopyByValue] fields adds their copies to the map meanwhile.
+        var shells = map.ToArray();
+        foreach (var pair in shells)
         {
             if (pair.Key is Component src && src is not Transform)
                 CopyFields(src, (Component)pair.Value, map);
         }
-        foreach (var pair in map)
+        foreach (var pair in shells)
         {
             if (pair.Key is Component src) ((Component)pair.Value).AfterCopy(src);
         }
