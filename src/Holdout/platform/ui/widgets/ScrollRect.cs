@@ -97,7 +97,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (!content.Exists() || !View.ScreenPointToLocal(eventData.position, out pointerStartLocal)) return;
+        if (!content.Exists() || !View.ScreenPointToLocal(eventData.pressPosition, out pointerStartLocal)) return; // from the press: the content follows the finger exactly
         contentStart = content!.anchoredPosition;
         dragging = true;
     }
