@@ -15,6 +15,10 @@ public class StoreWeapons : Behaviour
 
     private static int moneyHash = MoneyOffset;
 
+    // Whether any store has read the balance yet: a first store whose idStore is empty, like the
+    // initial id, must still read it.
+    private static bool balanceRead;
+
     /// <summary><see cref="idStore"/> of the store that loaded the balance or started the last game.</summary>
     public static string id = "";
 
@@ -78,12 +82,13 @@ public class StoreWeapons : Behaviour
     {
         if (isLoaded) return;
         isLoaded = true;
-        if (id != idStore)
+        if (!balanceRead || id != idStore)
         {
             mainWeapon = "";
             backupWeapon = "";
             money = PlayerPrefsFile.GetInt(idStore + "money", 0);
             id = idStore;
+            balanceRead = true;
         }
         else
         {
@@ -136,6 +141,17 @@ public class StoreWeapons : Behaviour
         foreach (string key in keysWeapons) PlayerPrefsFile.DeleteKey(key);
         money = 0;
         PlayerPrefsFile.DeleteKey(id + "money");
+    }
+
+    /// <summary>Back to a fresh process: no balance read yet.</summary>
+    internal static void ResetProcessState()
+    {
+        money = 0;
+        id = "";
+        mainWeapon = "";
+        backupWeapon = "";
+        keysWeapons.Clear();
+        balanceRead = false;
     }
 
     /// <summary>The mode's save is invalid: forget every bought weapon and the money.</summary>
