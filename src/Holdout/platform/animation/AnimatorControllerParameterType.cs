@@ -1,0 +1,11 @@
+namespace Holdout.Platform;
+
+public enum AnimatorControllerParameterType
+{
+    Float,
+    Int,
+    Bool,
+
+    /// <summary>A bool that the first transition using it clears again.</summary>
+    Trigger,
+}
