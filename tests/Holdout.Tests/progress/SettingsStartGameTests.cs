@@ -312,4 +312,18 @@ public sealed class SettingsStartGameTests : IDisposable
         SettingsStartGame.OnDeathPlayer();
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void A_watched_video_adds_fifty_to_the_purse_while_the_hub_is_active()
+    {
+        var hub = new HubFixture().Build();
+        Holdout.Platform.Publisher.PublisherServices.ShowRewardedVideo("AddMoney");
+        f.Host.StepSeconds(2f);
+        Assert.Equal((50, "$50"), (StoreWeapons.money, hub.Money.text));
+
+        hub.Root.SetActive(false);
+        Holdout.Platform.Publisher.PublisherServices.ShowRewardedVideo("AddMoney");
+        f.Host.StepSeconds(2f);
+        Assert.Equal(50, StoreWeapons.money);
+    }
 }
