@@ -1,11 +1,163 @@
+using System.Diagnostics;
+using Holdout.Platform;
+using RL = Raylib_cs;
+
 namespace Holdout.Desktop;
 
-/// <summary>The game in a desktop window.</summary>
+/// <summary>
+/// The game in a desktop window: a resizable 1280×720 window titled "Holdout" with vsync, the
+/// engine stepped in real time, the world then the interface drawn every frame, sound, F11 or
+/// Alt+Enter for full screen and F3 for the frame-time readout. With --screenshot (or --frames)
+/// it draws that many frames of fixed length and stops.
+/// </summary>
 public static class WindowRun
 {
+    private const float LongestFrame = 0.1f; // a stall (dragging the window) is not a time jump
+
     public static int Run(LaunchOptions options, string scene)
     {
-        Console.Error.WriteLine("the window is not built yet: run with --headless --frames N");
-        return 1;
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
+
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
+        RL.Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Holdout");
+        if (!RL.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
+        // Escape belongs to the game (pause), not to raylib's quit.
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        RL.Raylib.SetWindowMinSize(320, 180);
+
+        try
+        {
+            return Loop(options, scene);
+        }
+        finally
+        {
+            TextDrawer.Unload();
+            RL.Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(LaunchOptions options, string scene)
+    {
+        bool fixedRun = options.Screenshot is not null || options.Frames is not null;
+        int frameLimit = options.Frames ?? int.MaxValue;
+        if (!fixedRun) RL.Raylib.SetTargetFPS(Math.Max(60, RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor())));
+
+        using var host = new GameHost(options.Seed ?? 1);
+        int faults = 0;
+        host.Engine.Faulted += _ => faults++;
+        Screen.FullScreen = options.Fullscreen;
+        ApplyFullScreen();
+        UpdateScreenSize();
+
+        using var audio = AudioOutput.Open(AudioMixer.Of(host.Engine));
+        using var world = new WorldRenderer();
+        var input = new InputFeeder();
+        var readout = new FrameReadout();
+        bool focused = true, minimised = false;
+        var watch = new Stopwatch();
+        string? shotError = null;
+
+        host.LoadScene(scene);
+        for (int frame = 0; frame < frameLimit; frame++)
+        {
+            if (RL.Raylib.WindowShouldClose()) Application.Quit();
+            if (Application.QuitRequested) break;
+
+            double frameMs = RL.Raylib.GetFrameTime() * 1000.0;
+            float dt = fixedRun ? host.DefaultFrameTime : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, LongestFrame);
+            if (dt <= 0f) dt = host.DefaultFrameTime;
+
+            UpdateScreenSize();
+            Notice(host.Engine, input, ref focused, ref minimised);
+            if (!fixedRun) input.Feed(Screen.Height);
+            HandleHotkeys(readout);
+
+            watch.Restart();
+            host.Step(1, dt);
+            double updateMs = watch.Elapsed.TotalMilliseconds;
+            audio?.Pump(dt);
+            ApplyFullScreen();
+
+            watch.Restart();
+            RL.Raylib.BeginDrawing();
+            world.Draw(host.Engine, Screen.Width, Screen.Height);
+            UiRenderer.Draw(host.Engine, Screen.Width, Screen.Height);
+            readout.Draw();
+            if (frame == frameLimit - 1 && options.Screenshot is { } path)
+            {
+                if (Screenshot.Save(path, out string message)) Console.WriteLine(message);
+                else shotError = message;
+            }
+            RL.Raylib.EndDrawing();
+            readout.Record(frameMs, updateMs, watch.Elapsed.TotalMilliseconds, world.Drawn, world.Batches);
+        }
+
+        if (fixedRun)
+            Console.WriteLine($"window: ran {Time.FrameCount} frames, scene {host.ActiveScene}, errors {Log.ErrorCount}");
+        if (shotError is not null)
+        {
+            Console.Error.WriteLine("error: " + shotError);
+            return 1;
+        }
+        if (fixedRun && faults > 0)
+        {
+            Console.Error.WriteLine($"error: {faults} exception(s) reached the engine's fault handler; see holdout.log");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static void UpdateScreenSize()
+    {
+        int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
+        if (w != Screen.Width || h != Screen.Height) Screen.SetSize(w, h);
+    }
+
+    /// <summary>The window's focus and minimising become the engine's focus and pause notifications.</summary>
+    private static void Notice(Engine engine, InputFeeder input, ref bool focused, ref bool minimised)
+    {
+        bool nowFocused = RL.Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            if (!nowFocused)
+            {
+                Input.ReleaseAll();
+                input.Forget();
+            }
+            Application.SetFocused(nowFocused);
+            engine.NotifyFocus(nowFocused);
+        }
+        bool nowMinimised = RL.Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            Application.SetPaused(nowMinimised);
+            engine.NotifyPause(nowMinimised);
+        }
+    }
+
+    private static void HandleHotkeys(FrameReadout readout)
+    {
+        bool alt = RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt);
+        bool enter = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter);
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11) || (alt && enter)) Screen.FullScreen = !Screen.FullScreen;
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) readout.Visible = !readout.Visible;
+    }
+
+    /// <summary>Follows <see cref="Screen.FullScreen"/>, which the game may set too.</summary>
+    private static void ApplyFullScreen()
+    {
+        bool isFull = RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
+        if (isFull != Screen.FullScreen) RL.Raylib.ToggleBorderlessWindowed();
     }
 }

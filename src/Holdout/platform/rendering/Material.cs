@@ -4,6 +4,10 @@ namespace Holdout.Platform;
 /// A named shader with integer, float, colour, vector and texture properties. Renderers share a
 /// material until game code writes to <see cref="Renderer.material"/>, which gives the renderer
 /// its own instance.
+/// What the desktop backend reads: a texture in "_MainTex" of the same size as the sprite's
+/// texture is drawn instead of it (painted damage variants); shader "Custom/Holes" draws bullet
+/// holes (see <see cref="HoleMaterial"/> for its properties); any other shader draws the sprite
+/// plainly, tinted by the renderer's colour.
 /// </summary>
 public sealed class Material : Asset
 {
@@ -61,6 +65,9 @@ public sealed class Material : Asset
         foreach (var d in declared) m.declared.Add(d);
         return m;
     }
+
+    /// <summary>Texture property that stands in for the sprite's texture when set.</summary>
+    public const string MainTexture = "_MainTex";
 
     /// <summary>The plain sprite shader shared by renderers that set none.</summary>
     public static Material Default { get; } = new("Sprites/Default");

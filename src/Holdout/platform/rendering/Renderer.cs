@@ -12,6 +12,9 @@ public abstract class Renderer : Behaviour
 
     public int sortingOrder;
 
+    // Creation order: the last tie-break of the draw order, so equal renderers never swap places.
+    private static long lastSerial;
+    [NotCopied] internal long serial = Interlocked.Increment(ref lastSerial);
 
     public string SortingLayerName
     {

@@ -10,6 +10,10 @@ public sealed class SortingGroup : Behaviour
 
     public int sortingOrder;
 
+    // Tells two groups at the same layer, order and depth apart, so their bodies never interleave.
+    private static int lastId;
+    [NotCopied] internal int id = Interlocked.Increment(ref lastId);
+
     public string SortingLayerName
     {
         get => sortingLayerName;

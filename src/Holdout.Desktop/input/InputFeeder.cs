@@ -1,0 +1,100 @@
+using System.Numerics;
+using Holdout.Platform;
+using RL = Raylib_cs;
+
+namespace Holdout.Desktop;
+
+/// <summary>
+/// Hands the window's input to the engine once per frame, before the frame runs: keys by the
+/// engine's names, typed characters (Backspace as '\b' and Enter as '\n', the way text fields
+/// read them), the wheel, and the mouse, whose left button is also finger 0. Positions are turned
+/// to the engine's bottom-left origin.
+/// </summary>
+internal sealed class InputFeeder
+{
+    private readonly bool[] down = new bool[Enum.GetValues<KeyCode>().Length + 1];
+    private readonly bool[] mouseDown = new bool[3];
+    private Vector2 lastPointer = new(float.NaN);
+
+    public void Feed(int screenHeight)
+    {
+        FeedKeys();
+        FeedText();
+
+        float wheel = RL.Raylib.GetMouseWheelMove();
+        if (wheel != 0f) Input.AddScroll(wheel);
+
+        var raw = RL.Raylib.GetMousePosition();
+        var pointer = new Vector2(raw.X, screenHeight - raw.Y);
+        if (pointer != lastPointer) Input.SetMousePosition(pointer);
+
+        for (int b = 0; b < mouseDown.Length; b++)
+        {
+            bool now = RL.Raylib.IsMouseButtonDown((RL.MouseButton)b);
+            bool pressed = RL.Raylib.IsMouseButtonPressed((RL.MouseButton)b);
+            if (now == mouseDown[b] && !pressed) continue;
+            if (pressed && !now)
+            {
+                // Clicked and let go between two frames: the game still sees both.
+                Input.SetMouseButton(b, true);
+                Input.SetMouseButton(b, false);
+                if (b == 0)
+                {
+                    Input.SetTouch(0, pointer, true);
+                    Input.SetTouch(0, pointer, false);
+                }
+                continue;
+            }
+            mouseDown[b] = now;
+            Input.SetMouseButton(b, now);
+            if (b == 0) Input.SetTouch(0, pointer, now);
+        }
+        if (mouseDown[0] && pointer != lastPointer) Input.SetTouch(0, pointer, true);
+        lastPointer = pointer;
+    }
+
+    private void FeedKeys()
+    {
+        Array.Clear(down);
+        foreach (var (key, raylib) in KeyMap.Pairs)
+            if (RL.Raylib.IsKeyDown(raylib)) down[(int)key] = true;
+        // A tap shorter than a frame shows only in the pressed queue.
+        int queued;
+        while ((queued = RL.Raylib.GetKeyPressed()) != 0)
+        {
+            foreach (var (key, raylib) in KeyMap.Pairs)
+                if ((int)raylib == queued && !down[(int)key] && !Input.GetKey(key))
+                {
+                    Input.SetKey(key, true);
+                    Input.SetKey(key, false);
+                }
+        }
+        foreach (var (key, _) in KeyMap.Pairs)
+        {
+            bool now = down[(int)key];
+            if (now != Input.GetKey(key)) Input.SetKey(key, now);
+        }
+    }
+
+    private static void FeedText()
+    {
+        int cp;
+        while ((cp = RL.Raylib.GetCharPressed()) != 0)
+        {
+            if (cp < 0x10000) Input.AddText((char)cp);
+            else if (cp <= 0x10FFFF)
+            {
+                Input.AddText(char.ConvertFromUtf32(cp));
+            }
+        }
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Backspace) || RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace)) Input.AddText('\b');
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter)) Input.AddText('\n');
+    }
+
+    /// <summary>Forgets what was held (focus lost: the engine releases everything itself).</summary>
+    public void Forget()
+    {
+        Array.Clear(mouseDown);
+        lastPointer = new Vector2(float.NaN);
+    }
+}

@@ -1,0 +1,111 @@
+using RL = Raylib_cs;
+using Holdout.Platform;
+
+namespace Holdout.Desktop;
+
+/// <summary>
+/// The GPU copies of the engine's textures: uploaded on first use and again whenever a
+/// texture's version moves; a copy nobody drew for a while is freed (the engine's textures are
+/// garbage-collected objects, so this is how their GPU memory goes too).
+/// </summary>
+public sealed class GpuTextures : IDisposable
+{
+    private const int UnusedFramesBeforeFree = 600;
+    private const int SweepEveryFrames = 300;
+
+    private sealed class Entry
+    {
+        public uint Id;
+        public int Version;
+        public bool PointFilter;
+        public int LastUsedFrame;
+    }
+
+    private readonly Dictionary<Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> sweep = new();
+    private int frame;
+
+    /// <summary>Uploads since start, for the frame readout and benchmarks.</summary>
+    public int Uploads { get; private set; }
+
+    public int Count => entries.Count;
+
+    /// <summary>Call once per drawn frame.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % SweepEveryFrames == 0) FreeUnused();
+    }
+
+    /// <summary>The GL texture id for <paramref name="texture"/>, uploading it when it changed.</summary>
+    public unsafe uint Get(Texture2D texture)
+    {
+        if (!entries.TryGetValue(texture, out var e))
+        {
+            e = new Entry();
+            entries[texture] = e;
+        }
+        e.LastUsedFrame = frame;
+        if (e.Id != 0 && e.Version == texture.Version)
+        {
+            if (e.PointFilter != texture.pointFilter) SetFilter(e, texture.pointFilter);
+            return e.Id;
+        }
+        fixed (Color32* pixels = texture.Pixels)
+        {
+            // Rows go up bottom row first, so texture coordinate v grows upward like the pixels.
+            if (e.Id == 0)
+            {
+                e.Id = RL.Rlgl.LoadTexture(pixels, texture.Width, texture.Height, RL.PixelFormat.UncompressedR8G8B8A8, 1);
+                if (e.Id == 0)
+                {
+                    Log.Error($"could not upload texture {texture.Name} ({texture.Width}x{texture.Height})");
+                    return RL.Rlgl.GetTextureIdDefault();
+                }
+                var t = AsRaylib(e.Id, texture);
+                RL.Raylib.SetTextureWrap(t, RL.TextureWrap.Clamp);
+                SetFilter(e, texture.pointFilter);
+            }
+            else
+            {
+                RL.Rlgl.UpdateTexture(e.Id, 0, 0, texture.Width, texture.Height, RL.PixelFormat.UncompressedR8G8B8A8, pixels);
+            }
+        }
+        e.Version = texture.Version;
+        Uploads++;
+        return e.Id;
+    }
+
+    private static RL.Texture2D AsRaylib(uint id, Texture2D texture) => new()
+    {
+        Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    private static void SetFilter(Entry e, bool point)
+    {
+        var t = new RL.Texture2D { Id = e.Id, Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+        RL.Raylib.SetTextureFilter(t, point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
+        e.PointFilter = point;
+    }
+
+    private void FreeUnused()
+    {
+        sweep.Clear();
+        foreach (var (texture, e) in entries)
+            if (frame - e.LastUsedFrame > UnusedFramesBeforeFree) sweep.Add(texture);
+        foreach (var texture in sweep)
+        {
+            var e = entries[texture];
+            if (e.Id != 0) RL.Rlgl.UnloadTexture(e.Id);
+            entries.Remove(texture);
+        }
+        sweep.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+            if (e.Id != 0) RL.Rlgl.UnloadTexture(e.Id);
+        entries.Clear();
+    }
+}
