@@ -76,6 +76,9 @@ public sealed class PlayerRig
         player.buttonReload = reloadButton;
         player.display生命 = bar;
         player.recovery生命 = 5;
+        var desk = canvasObject.AddComponent<DesktopControls>();
+        desk.player = player;
+        desk.mover = mover;
         configure?.Invoke(player);
         _ = rifle;
 
