@@ -30,5 +30,6 @@ public static class GameContent
             var build = method.CreateDelegate<Action>();
             SceneRegistry.Register(attr!.Name, build);
         }
+        Scenes.GalleryScene.RegisterPages();
     }
 }
