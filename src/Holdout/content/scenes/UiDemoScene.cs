@@ -34,7 +34,7 @@ public static class UiDemoScene
 
         // A second canvas drawn over the first.
         var overlay = UiBuilder.Canvas("Overlay Canvas", new Vector2(1280f, 720f), 0.5f, sortingOrder: 10);
-        var badge = UiBuilder.Panel(overlay.rectTransform, "Badge", new Vector2(1f, 0f), new Vector2(-20f, 60f), new Vector2(220f, 40f), UiBuilder.AccentColor);
+        var badge = UiBuilder.Panel(overlay.rectTransform, "Badge", new Vector2(1f, 0f), new Vector2(-20f, 5f), new Vector2(220f, 40f), UiBuilder.AccentColor);
         UiBuilder.Label(badge, "Text", "overlay canvas", 20, UiBuilder.TextColor);
     }
 
@@ -159,11 +159,12 @@ public static class UiDemoScene
         fit.resizeTextMinSize = 10;
         fit.resizeTextMaxSize = 80;
 
+        // The same square icon stretched into a wide rectangle and kept square in one.
         var aspectBox = UiBuilder.Panel(column, "Aspect Box", TopLeft, new Vector2(270f, -450f), new Vector2(250f, 90f), new Color(0f, 0f, 0f, 0.35f));
-        var banner = UiBuilder.Image(aspectBox, "Banner", art.banner, new Vector2(0.5f), Vector2.Zero, new Vector2(230f, 80f));
-        banner.rectTransform.pivot = new Vector2(0.5f);
-        banner.preserveAspect = true;
-        banner.raycastTarget = false;
+        var stretched = UiBuilder.Image(aspectBox, "Stretched", art.icons[0], new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(110f, 70f), preserveAspect: false);
+        stretched.raycastTarget = false;
+        var kept = UiBuilder.Image(aspectBox, "Kept", art.icons[0], new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(110f, 70f));
+        kept.raycastTarget = false;
     }
 }
 
@@ -214,13 +215,12 @@ public sealed class UiDemoScreen : Behaviour
     }
 }
 
-/// <summary>Pictures of the widget demo, painted into one small atlas: four icons, a banner and a panel.</summary>
+/// <summary>Pictures of the widget demo, painted into one small atlas: four icons and a panel.</summary>
 public sealed class DemoArt
 {
     public const int PanelBorder = 16;
 
     public Sprite[] icons = Array.Empty<Sprite>();
-    public Sprite? banner;
     public Sprite? panel;
 
     public static DemoArt Paint()
@@ -232,16 +232,14 @@ public sealed class DemoArt
             for (int x = 0; x < 256; x++)
             {
                 Color c = y < 64 ? Icon(x / 64, (x % 64 + 0.5f) / 64f, (y + 0.5f) / 64f)
-                    : x < 192 ? Banner((x + 0.5f) / 192f, (y - 64 + 0.5f) / 64f)
-                    : Panel(x - 192, y - 64);
+                    : x < 64 ? Panel(x, y - 64) : Color.Clear;
                 pixels[y * 256 + x] = c;
             }
         }
         atlas.Apply();
         var art = new DemoArt { icons = new Sprite[4] };
         for (int i = 0; i < 4; i++) art.icons[i] = new Sprite(atlas, new RectInt(i * 64, 0, 64, 64), new(32f, 32f), 100f, $"icon{i}");
-        art.banner = new Sprite(atlas, new RectInt(0, 64, 192, 64), new(96f, 32f), 100f, "banner");
-        art.panel = new Sprite(atlas, new RectInt(192, 64, 64, 64), new(32f, 32f), 100f, "panel");
+        art.panel = new Sprite(atlas, new RectInt(0, 64, 64, 64), new(32f, 32f), 100f, "panel");
         return art;
     }
 
@@ -261,12 +259,6 @@ public sealed class DemoArt
         if (d > -0.06f) return new Color(0.08f, 0.08f, 0.1f);
         float light = 0.75f + 0.25f * (y - x) * 0.5f;
         return new Color(light, light, light);
-    }
-
-    private static Color Banner(float u, float v)
-    {
-        float stripe = ((int)(u * 12f) % 2 == 0) ? 1f : 0.85f;
-        return new Color((0.9f - 0.4f * v) * stripe, (0.45f + 0.2f * u) * stripe, 0.15f * stripe);
     }
 
     // A rounded box with a light rim: the corners keep their shape when sliced.
