@@ -1,0 +1,80 @@
+using System.Numerics;
+using Holdout.Platform;
+
+namespace Holdout.Tests.Platform.Rendering;
+
+[Collection("engine")]
+public sealed class TextureAndMaterialTests : IDisposable
+{
+    private readonly GameHost host = new(seed: 1);
+
+    public TextureAndMaterialTests() => Log.EchoToConsole = false;
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void PixelWritesShowToTheBackendOnlyAfterApply()
+    {
+        var t = new Texture2D(4, 2, "t");
+        int v = t.Version;
+        t.SetPixel(3, 1, new Color32(10, 20, 30, 40));
+        t.SetPixel(4, 0, new Color32(1, 1, 1, 1)); // outside: ignored
+        Assert.Equal(v, t.Version);
+        Assert.True(t.IsDirty);
+        t.Apply();
+        Assert.Equal(v + 1, t.Version);
+        Assert.False(t.IsDirty);
+        Assert.Equal(new Color32(10, 20, 30, 40), t.GetPixel32(3, 1));
+        Assert.Equal(new Color32(10, 20, 30, 40), t.Pixels[1 * 4 + 3]); // row 0 is the bottom
+        Assert.Equal(default, t.GetPixel32(-1, 0));
+
+        var copy = t.Copy("c");
+        copy.SetPixel(3, 1, new Color32(0, 0, 0, 255));
+        Assert.Equal(new Color32(10, 20, 30, 40), t.GetPixel32(3, 1));
+    }
+
+    [Fact]
+    public void RendererGetsItsOwnMaterialOnlyWhenItAsksForOne()
+    {
+        var shared = new Material("Custom/Tint").Declare("_Color");
+        var a = new GameObject("a").AddComponent<SpriteRenderer>();
+        var b = new GameObject("b").AddComponent<SpriteRenderer>();
+        a.SharedMaterial = shared;
+        b.SharedMaterial = shared;
+
+        Assert.Same(shared, a.SharedMaterial);
+        Assert.False(a.HasOwnMaterial);
+
+        var own = a.material;
+        Assert.NotSame(shared, own);
+        Assert.Same(own, a.material);
+        Assert.Same(own, a.SharedMaterial);
+        Assert.Same(shared, own.Source);
+        Assert.True(own.HasProperty("_Color"));
+
+        own.SetColor("_Color", Color.Red);
+        Assert.Equal(Color.White, shared.GetColor("_Color"));
+        Assert.Same(shared, b.SharedMaterial);
+
+        a.SharedMaterial = shared; // a new shared material drops the instance
+        Assert.False(a.HasOwnMaterial);
+    }
+
+    [Fact]
+    public void HoleMaterialCountsHolesAndReusesTheOldestSlotPastSixteen()
+    {
+        var m = HoleMaterial.Create();
+        Assert.True(m.HasProperty("CurrentHole"));
+        Assert.True(m.HasProperty("PositionHole1"));
+        Assert.True(m.HasProperty("PositionHole16"));
+        Assert.Equal(0, HoleMaterial.DrawnHoles(m));
+
+        for (int i = 1; i <= 17; i++) HoleMaterial.AddHole(m, new Vector2(i, 2 * i), 5f, 40 + i);
+
+        Assert.Equal(17, m.GetInt("CurrentHole"));
+        Assert.Equal(16, HoleMaterial.DrawnHoles(m));
+        Assert.Equal(new Vector4(17, 34, 5, (40 + 17) % 36), m.GetVector("PositionHole1"));
+        Assert.Equal(new Vector4(2, 4, 5, 42 % 36), m.GetVector("PositionHole2"));
+        Assert.Equal("PositionHole16", HoleMaterial.PositionProperty(16));
+    }
+}
