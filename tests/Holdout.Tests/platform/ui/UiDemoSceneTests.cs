@@ -42,4 +42,19 @@ public class UiDemoSceneTests : IDisposable
                 $"{s.Name} at {corners[0]}..{corners[2]} leaves the {width}x{height} window");
         }
     }
+
+    [Fact]
+    public void A_screen_in_use_allocates_nothing_per_frame()
+    {
+        GameContent.Register();
+        host.LoadScene("ui-demo");
+        host.Step(10);
+        host.PointerDown(new Vector2(300f, 320f)); // holding the volume slider; the name field has the caret
+        host.Step(5);
+        host.MeasureFrames = true;
+        host.Step(20);
+        host.PointerUp(new Vector2(300f, 320f));
+        host.Step(20);
+        Assert.All(host.FrameAllocations, bytes => Assert.Equal(0L, bytes));
+    }
 }
