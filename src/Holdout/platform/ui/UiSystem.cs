@@ -63,8 +63,17 @@ public sealed class UiSystem : EngineSystem
 
     public override void BeforeUpdates(float deltaSeconds)
     {
+        // A canvas kept across a scene load outlives the scene's event system: make a new one.
+        if ((eventSystem is null || !eventSystem.IsAlive) && HasLiveCanvas()) EventSystem.EnsureExists();
         var es = eventSystem;
         if (es is not null && es.IsAlive && es.isActiveAndEnabled) es.Process(this);
+    }
+
+    private bool HasLiveCanvas()
+    {
+        foreach (var c in canvases)
+            if (c.IsAlive && c.isActiveAndEnabled) return true;
+        return false;
     }
 
     public override void Shutdown()

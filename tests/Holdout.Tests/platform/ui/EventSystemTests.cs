@@ -21,6 +21,19 @@ public class EventSystemTests : UiTestScene
     }
 
     [Fact]
+    public void A_canvas_kept_across_scene_loads_gets_a_new_event_system()
+    {
+        GameObject.DontDestroyOnLoad(canvas.gameObject);
+        var w = Widget(Root, "kept", 0, 0, 100, 100);
+        SceneRegistry.Register("ui-empty-test", () => { });
+        host.LoadScene("ui-empty-test");
+        host.Step();
+        Assert.NotNull(EventSystem.current);
+        Tap(50f, 50f);
+        Assert.Equal(new[] { "down 50,50", "up 50,50", "click 50,50" }, w.calls);
+    }
+
+    [Fact]
     public void A_press_goes_to_the_topmost_raycast_target()
     {
         var below = Widget(Root, "below", 100, 100, 200, 200);

@@ -69,6 +69,24 @@ public class LayoutTests : UiTestScene
     }
 
     [Fact]
+    public void A_canvas_under_a_moving_world_object_still_covers_the_window()
+    {
+        var player = new GameObject("Player");
+        player.transform.LocalScale = new Vector3(-2f, 2f, 1f); // mirrored, as a character facing left
+        var controls = UiBuilder.Canvas("Controls", new Vector2(1280f, 720f));
+        controls.transform.SetParent(player.transform, false);
+        var button = UiBuilder.Rect(controls.rectTransform, "fire", new Vector2(1f, 0f), new Vector2(-10f, 10f), new Vector2(100f, 100f));
+        host.Step();
+        player.transform.Position = new Vector3(5f, -3f, 0f);
+        host.Step();
+
+        var r = ScreenRect(controls.rectTransform);
+        Near(Vector2.Zero, r.min, 0.01f);
+        Near(new Vector2(1280f, 720f), r.max, 0.01f);
+        Assert.True(button.Contains(new Vector2(1200f, 50f)));
+    }
+
+    [Fact]
     public void Local_scale_shrinks_the_rectangle_about_its_pivot_and_hit_tests_follow()
     {
         var bar = UiBuilder.Rect(Root, "bar", new Vector2(0f, 0f), new Vector2(100f, 100f), new Vector2(200f, 20f));

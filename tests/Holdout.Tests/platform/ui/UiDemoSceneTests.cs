@@ -8,6 +8,8 @@ public class UiDemoSceneTests : IDisposable
 {
     private readonly GameHost host = new(seed: 1);
 
+    public UiDemoSceneTests() => Log.Clear();
+
     public void Dispose()
     {
         host.Dispose();
