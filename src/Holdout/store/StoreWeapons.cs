@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Platform;
+using Holdout.Platform.Publisher;
 using Holdout.Progress;
 
 namespace Holdout.Store;
@@ -132,6 +133,9 @@ public class StoreWeapons : Behaviour
         id = idStore;
         PlayerPrefsFile.Save();
     }
+
+    /// <summary>Asks for a rewarded video; its reward adds to the money of every screen listening.</summary>
+    public void AddMoneyByReward() => PublisherServices.ShowRewardedVideo(RewardedVideo.AddMoney);
 
     /// <summary>A new game: no weapons chosen or bought, no money.</summary>
     public static void Reset()

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Holdout.Content.Modes;
+using Holdout.Platform;
+using Holdout.Presentation;
+using Holdout.Progress;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>
+/// The result screen of a finished game: scores, play time, kills and the corridor reached, as
+/// the game mode left them, with the way back to the hub and to the menu.
+/// </summary>
+public static class ResultScene
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    [SceneBuilder("result", order: 21)]
+    public static void BuildSurvival() => Build(GameModes.Survival);
+
+    public static void Build(GameMode mode)
+    {
+        bool ru = SimpleLocalisation.isRussia();
+        string T(string russian, string english) => ru ? russian : english;
+
+        var canvas = UiBuilder.Canvas("Result Canvas", new Vector2(1280f, 720f), matchWidthOrHeight: 0.5f);
+        canvas.gameObject.SetActive(false);
+        var root = canvas.rectTransform;
+        UiBuilder.Panel(root, "Backdrop", Vector2.Zero, Vector2.One, new Color(0.09f, 0.07f, 0.08f));
+        UiBuilder.Label(root, "Title", T("Игра окончена", "Game over"), Top, new Vector2(0f, -48f), new Vector2(900f, 90f),
+            64, TextAnchor.MiddleCenter, new Color(0.9f, 0.3f, 0.25f));
+
+        var empty = UiBuilder.Label(root, "No Results", T("Результатов пока нет", "No results yet"), Centre, Vector2.Zero,
+            new Vector2(800f, 60f), 32, TextAnchor.MiddleCenter, UiBuilder.LightTextColor);
+
+        var card = UiBuilder.Panel(root, "Results", Centre, new Vector2(0f, 10f), new Vector2(640f, 330f), new Color(0.2f, 0.21f, 0.25f, 0.96f));
+        var cardImage = card.GetComponent<Image>()!;
+        cardImage.sprite = HubArt.Panel;
+        cardImage.type = Image.Type.Sliced;
+        cardImage.sliceBorder = new Vector4(Art.ArtLibrary.PanelBorder);
+
+        var screen = root.gameObject.AddComponent<GameResult>();
+        screen.container = card.gameObject;
+        float y = -34f;
+        // Each line's own text is its caption; the result is appended after it.
+        Line(screen, card, "scores", T("Очки: ", "Scores: "), ref y);
+        Line(screen, card, "timeLives", T("Время: ", "Time: "), ref y);
+        Line(screen, card, "kills", T("Убито зомби: ", "Zombies killed: "), ref y);
+        Line(screen, card, mode.Name, T("Коридор: ", "Corridor: "), ref y);
+        screen.show.AddListener(() => empty.gameObject.SetActive(false));
+
+        var again = UiBuilder.Button(root, "Again", T("Ещё раз", "Play again"), Bottom, new Vector2(150f, 48f), new Vector2(260f, 80f));
+        again.GetComponent<Image>()!.color = UiBuilder.AccentColor;
+        again.onClick.AddListener(() => SceneManager.LoadScene(mode.HubScene));
+        var menu = UiBuilder.Button(root, "Menu", T("Меню", "Menu"), Bottom, new Vector2(-150f, 48f), new Vector2(260f, 80f));
+        menu.onClick.AddListener(() => SceneManager.LoadScene(GameModes.MenuScene));
+
+        canvas.gameObject.SetActive(true);
+    }
+
+    private static void Line(GameResult screen, RectTransform card, string result, string caption, ref float y)
+    {
+        var text = UiBuilder.Label(card, result, caption, Top, new Vector2(0f, y), new Vector2(560f, 56f),
+            36, TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
+        screen.displayParameters.Add(new GameResult.ParameterOfResult(result, text, title: true));
+        y -= 68f;
+    }
+}
