@@ -19,23 +19,21 @@ public sealed class DrawOrder
         public long Serial;
     }
 
-    private sealed class ItemComparer : IComparer<Item>
+    private static int Compare(Item x, Item y)
     {
-        public int Compare(Item x, Item y)
-        {
-            int c = x.OuterLayer.CompareTo(y.OuterLayer);
-            if (c != 0) return c;
-            if ((c = x.OuterOrder.CompareTo(y.OuterOrder)) != 0) return c;
-            if ((c = y.OuterDepth.CompareTo(x.OuterDepth)) != 0) return c;
-            if ((c = x.Group.CompareTo(y.Group)) != 0) return c;
-            if ((c = x.InnerLayer.CompareTo(y.InnerLayer)) != 0) return c;
-            if ((c = x.InnerOrder.CompareTo(y.InnerOrder)) != 0) return c;
-            if ((c = y.Depth.CompareTo(x.Depth)) != 0) return c;
-            return x.Serial.CompareTo(y.Serial);
-        }
+        int c = x.OuterLayer.CompareTo(y.OuterLayer);
+        if (c != 0) return c;
+        if ((c = x.OuterOrder.CompareTo(y.OuterOrder)) != 0) return c;
+        if ((c = y.OuterDepth.CompareTo(x.OuterDepth)) != 0) return c;
+        if ((c = x.Group.CompareTo(y.Group)) != 0) return c;
+        if ((c = x.InnerLayer.CompareTo(y.InnerLayer)) != 0) return c;
+        if ((c = x.InnerOrder.CompareTo(y.InnerOrder)) != 0) return c;
+        if ((c = y.Depth.CompareTo(x.Depth)) != 0) return c;
+        return x.Serial.CompareTo(y.Serial);
     }
 
-    private static readonly IComparer<Item> Comparer = new ItemComparer();
+    // Cached: sorting with a comparer object would make a new delegate every frame.
+    private static readonly Comparison<Item> ByDrawOrder = Compare;
 
     private Item[] items = new Item[256];
     private Renderer[] ordered = new Renderer[256];
@@ -99,7 +97,7 @@ public sealed class DrawOrder
                 item.Group = group.id;
             }
         }
-        Array.Sort(items, 0, count, Comparer);
+        items.AsSpan(0, count).Sort(ByDrawOrder);
         for (int i = 0; i < count; i++)
         {
             ordered[i] = items[i].Renderer;
