@@ -150,9 +150,10 @@ public sealed class EventSystem : Behaviour
                 touches[slot] = null;
                 return;
             }
-            data = new PointerEventData { eventSystem = this, pointerId = touch.fingerId };
+            data = new PointerEventData { eventSystem = this, pointerId = touch.fingerId, position = touch.position };
             touches[slot] = data;
-            Press(data, touch.position, hits);
+            // A finger already down when this screen appeared (held through a scene load) presses nothing until lifted.
+            if (touch.phase == TouchPhase.Began) Press(data, touch.position, hits);
             return;
         }
         data.Reset();

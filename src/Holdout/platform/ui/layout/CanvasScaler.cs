@@ -24,13 +24,16 @@ public sealed class CanvasScaler : Behaviour
     /// <summary>0 follows the width, 1 the height.</summary>
     public float matchWidthOrHeight;
 
+    [NotCopied] private bool warned;
+
     /// <summary>Canvas units to pixels for a window of the given size.</summary>
     public float ScaleFor(int screenWidth, int screenHeight)
     {
         if (uiScaleMode == ScaleMode.ConstantPixelSize) return scaleFactor > 0f ? scaleFactor : 1f;
         if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f)
         {
-            Log.Warning($"canvas scaler on '{Name}' has no reference resolution; using scale 1");
+            if (!warned) Log.Warning($"canvas scaler on '{Name}' has no reference resolution; using scale 1");
+            warned = true;
             return 1f;
         }
         float sx = screenWidth / referenceResolution.X;
