@@ -44,7 +44,10 @@ internal sealed unsafe class FontAtlas : IDisposable
         fixed (int* cps = codepoints)
         {
             sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
+            // raylib warns about every tall Cyrillic letter; its real failures are errors.
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
             f = RL.Raylib.LoadFontFromMemory(type, data, ttf.Length, pixelSize, cps, codepoints.Length);
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         }
         if (f.GlyphCount == 0 || f.Texture.Id == 0) return null;
         RL.Raylib.SetTextureFilter(f.Texture, RL.TextureFilter.Bilinear);
