@@ -25,9 +25,9 @@ public static class AnimationDemoScene
         camera.orthographicSize = 2f;
         camera.backgroundColor = new Color(0.14f, 0.15f, 0.18f);
 
-        var floor = Part("Floor", Box(64, 8, new Color(0.35f, 0.3f, 0.26f)), new Vector2(0.5f, 1f), null, -10);
-        floor.transform.LocalPosition = new Vector3(0, 0, 0);
-        floor.transform.LocalScale = new Vector3(20f, 3f, 1f);
+        // Stretched only along x, so its top edge stays sharp.
+        var floor = Part("Floor", Box(400, 30, new Color(0.35f, 0.3f, 0.26f)), new Vector2(0.5f, 1f), null, -10);
+        floor.transform.LocalScale = new Vector3(3f, 1f, 1f);
 
         BuildFigure(new Vector3(2.5f, 0f, 0f));
     }
@@ -38,13 +38,13 @@ public static class AnimationDemoScene
         var figure = new GameObject("Figure");
         figure.transform.LocalPosition = position;
 
-        // Hips at 0.62 above the feet; limbs hang from their top end so they swing about the joint.
+        // Hips at 0.6 above the feet; limbs hang from their top end so they swing about the joint.
         var legBack = Part("LegBack", Box(14, 62, Trousers * 0.8f), new Vector2(0.5f, 0.95f), figure.transform, 0);
-        legBack.transform.LocalPosition = new Vector3(0.03f, 0.62f, 0);
+        legBack.transform.LocalPosition = new Vector3(0.03f, 0.6f, 0);
         var body = Part("Body", Torso(), new Vector2(0.5f, 0.04f), figure.transform, 1);
         body.transform.LocalPosition = new Vector3(0f, 0.58f, 0);
         var legFront = Part("LegFront", Box(14, 62, Trousers), new Vector2(0.5f, 0.95f), figure.transform, 2);
-        legFront.transform.LocalPosition = new Vector3(-0.03f, 0.62f, 0);
+        legFront.transform.LocalPosition = new Vector3(-0.03f, 0.6f, 0);
         var arm = Part("Arm", Box(12, 52, Skin), new Vector2(0.5f, 0.92f), body.transform, 3);
         arm.transform.LocalPosition = new Vector3(-0.02f, 0.6f, 0);
 
@@ -99,7 +99,9 @@ public static class AnimationDemoScene
     private static Texture2D Box(int width, int height, Color fill)
     {
         var t = new Texture2D(width, height, "demo-box");
+        // Shading scales alpha too; parts are opaque.
         Color32 inside = fill, edge = fill * 0.55f;
+        inside.a = 255;
         edge.a = 255;
         var px = t.Pixels;
         for (int y = 0; y < height; y++)
