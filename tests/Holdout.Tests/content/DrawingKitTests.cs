@@ -39,7 +39,7 @@ public sealed class DrawingKitTests
     [MemberData(nameof(Shapes))]
     public void Filled_area_matches_the_shape(string label, Shape shape, float area)
     {
-        var c = new Canvas(64, 64);
+        var c = new PaintCanvas(64, 64);
         c.Fill(shape, Color.White);
         float covered = c.Pixels.Sum(p => p.W);
         Assert.True(MathF.Abs(covered - area) < area * 0.02f + 4f, $"{label}: {covered} vs {area}");
@@ -48,7 +48,7 @@ public sealed class DrawingKitTests
     [Fact]
     public void Edges_are_smoothed_and_blends_keep_or_clip_alpha()
     {
-        var c = new Canvas(64, 64);
+        var c = new PaintCanvas(64, 64);
         c.Fill(new Circle(32, 32, 20), new Color(0.2f, 0.4f, 0.6f));
         Assert.Contains(c.Pixels, p => p.W > 0.05f && p.W < 0.95f);
         c.Fill(new RoundedBox(32, 32, 40, 4), Color.Black, Blend.Atop);
@@ -65,9 +65,9 @@ public sealed class DrawingKitTests
     public void Packer_trims_pictures_and_keeps_their_pivots()
     {
         var packer = new AtlasPacker(256);
-        var a = new Canvas(100, 100);
+        var a = new PaintCanvas(100, 100);
         a.Fill(new Circle(70, 70, 10), Color.White);
-        var b = new Canvas(40, 40);
+        var b = new PaintCanvas(40, 40);
         b.Fill(new Circle(20, 20, 15), Color.White);
         packer.Add("a", a, new Vector2(50, 50), "g");
         packer.Add("b", b, new Vector2(20, 20), "g");

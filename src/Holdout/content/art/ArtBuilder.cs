@@ -17,7 +17,7 @@ internal sealed class ArtBuilder
     public Rng Rng(string name) => Art.Rng.For(Seed, name);
 
     /// <summary>Adds a picture under a name; the pivot is in canvas pixels from the bottom-left.</summary>
-    public void Add(string name, Canvas canvas, Vector2 pivot, string group)
+    public void Add(string name, PaintCanvas canvas, Vector2 pivot, string group)
     {
         if (!names.Add(name)) throw new InvalidOperationException($"sprite {name} painted twice");
         packer.Add(name, canvas, pivot, group);

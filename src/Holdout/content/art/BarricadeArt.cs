@@ -24,7 +24,7 @@ internal static class BarricadeArt
         int[] breakOrder = { 2, 4, 0, 5, 1, 3 };
         for (int frame = 0; frame < Frames; frame++)
         {
-            var c = new Canvas(280, 460);
+            var c = new PaintCanvas(280, 460);
             var f = new Frame(140, 4);
             var frng = art.Rng($"house.barricade.{frame}");
             int broken = frame == 0 ? 0 : frame == Frames - 1 ? planks.Length : frame + (frame >= 3 ? 1 : 0) - 1;
@@ -39,7 +39,7 @@ internal static class BarricadeArt
         }
     }
 
-    private static void PlankPicture(Canvas c, Frame f, Plank p, bool gone, bool cracked, Rng rng, Rng frameRng)
+    private static void PlankPicture(PaintCanvas c, Frame f, Plank p, bool gone, bool cracked, Rng rng, Rng frameRng)
     {
         var grain = new NoisePaint(Color.White, Ink.Hex("#5a3a1c"), 70f, 2.2f, rng.Range(0, 999), 2, 2.4f);
         float half = p.Length * 0.5f;

@@ -10,7 +10,7 @@ internal static class BodyDetails
     public static readonly Color FleshRed = Ink.Hex("#8e2a2b");
 
     /// <summary>Blotchy decay on zombie skin, clipped to what is painted.</summary>
-    public static void Rot(Canvas c, Shape area, Outfit o, Rng rng, float amount = 0.75f)
+    public static void Rot(PaintCanvas c, Shape area, Outfit o, Rng rng, float amount = 0.75f)
     {
         var noise = new NoisePaint(Color.White, Ink.Lighten(o.Rot, 0.1f), 11f, rng.Range(0, 9999), 3, 2.4f);
         c.Fill(area, noise, Blend.Multiply, amount);
@@ -19,7 +19,7 @@ internal static class BodyDetails
     }
 
     /// <summary>Dark branching veins near a point.</summary>
-    public static void Veins(Canvas c, Frame f, float x, float y, float length, Outfit o, Rng rng, int count = 3)
+    public static void Veins(PaintCanvas c, Frame f, float x, float y, float length, Outfit o, Rng rng, int count = 3)
     {
         var col = Ink.Mix(Ink.Shade(o.Skin, 0.45f), Ink.Hex("#3a2a4a"), 0.4f);
         for (int i = 0; i < count; i++)
@@ -32,14 +32,14 @@ internal static class BodyDetails
     }
 
     /// <summary>A fold line on cloth, darker, following three points.</summary>
-    public static void Fold(Canvas c, Frame f, Color cloth, float ax, float ay, float bx, float by, float cx, float cy, float width = 1.6f)
+    public static void Fold(PaintCanvas c, Frame f, Color cloth, float ax, float ay, float bx, float by, float cx, float cy, float width = 1.6f)
     {
         c.Fill(f.Curve(ax, ay, bx, by, cx, cy, width, 8), Ink.Shade(cloth, 0.62f), Blend.Atop, 0.55f);
         c.Fill(f.Curve(ax + 1.2f, ay + 1.2f, bx + 1.2f, by + 1.2f, cx + 1.2f, cy + 1.2f, width * 0.6f, 8), Ink.Lighten(cloth, 0.25f), Blend.Atop, 0.3f);
     }
 
     /// <summary>A ragged hole in clothing showing the skin under it.</summary>
-    public static void Tear(Canvas c, Frame f, float x, float y, float size, Color skin, Rng rng)
+    public static void Tear(PaintCanvas c, Frame f, float x, float y, float size, Color skin, Rng rng)
     {
         int n = 14;
         var pts = new float[n * 2];
@@ -56,7 +56,7 @@ internal static class BodyDetails
     }
 
     /// <summary>Wet blood, clipped to the part.</summary>
-    public static void Bloody(Canvas c, Frame f, float x, float y, float radius, Rng rng, int droplets = 6, float opacity = 0.92f)
+    public static void Bloody(PaintCanvas c, Frame f, float x, float y, float radius, Rng rng, int droplets = 6, float opacity = 0.92f)
     {
         var p = f.P(x, y);
         // Soaked in rather than sitting on top: a darkened halo, a dark core, a few wet drops.
@@ -73,7 +73,7 @@ internal static class BodyDetails
     }
 
     /// <summary>A bite or gash: torn skin edge with raw flesh in it.</summary>
-    public static void Gash(Canvas c, Frame f, float x, float y, float w, float h, float degrees, Rng rng)
+    public static void Gash(PaintCanvas c, Frame f, float x, float y, float w, float h, float degrees, Rng rng)
     {
         var outer = f.Ellipse(x, y, w, h, degrees);
         c.FillShaded(outer, Ink.Hex("#5a1418"), new Shade(3f, 0.5f, 0.2f, 1.2f), Blend.Atop);
@@ -82,7 +82,7 @@ internal static class BodyDetails
     }
 
     /// <summary>Small round button with a shine.</summary>
-    public static void Button(Canvas c, Frame f, float x, float y, float r, Color col)
+    public static void Button(PaintCanvas c, Frame f, float x, float y, float r, Color col)
     {
         c.FillShaded(f.Circle(x, y, r), col, new Shade(r, 0.7f, 0.35f, 0.9f), Blend.Atop);
     }

@@ -23,9 +23,9 @@ internal static class DoorArt
         art.Add("house.exit_sign", ExitSign(), new Vector2(90, 40), HouseArt.Group);
     }
 
-    private static Canvas Door(bool open, Rng rng)
+    private static PaintCanvas Door(bool open, Rng rng)
     {
-        var c = new Canvas(220, 450);
+        var c = new PaintCanvas(220, 450);
         var f = new Frame(110, 4);
         var grain = new NoisePaint(Color.White, Ink.Hex("#4a2a14"), 3f, 60f, rng.Range(0, 999), 2, 2.2f);
         if (open)
@@ -71,7 +71,7 @@ internal static class DoorArt
         return c;
     }
 
-    private static void Brush(Canvas c, Frame f, Rng rng, float ax, float ay, float bx, float by, float width)
+    private static void Brush(PaintCanvas c, Frame f, Rng rng, float ax, float ay, float bx, float by, float width)
     {
         // A thick wet stroke: uneven width, lighter middle, drips running down.
         int n = 6;
@@ -93,27 +93,27 @@ internal static class DoorArt
         }
     }
 
-    private static Canvas Cross(Rng rng)
+    private static PaintCanvas Cross(Rng rng)
     {
-        var c = new Canvas(140, 140);
+        var c = new PaintCanvas(140, 140);
         var f = new Frame(70, 70);
         Brush(c, f, rng, -44, 44, 44, -40, 8);
         Brush(c, f, rng, 42, 46, -42, -42, 8);
         return c;
     }
 
-    private static Canvas Tick(Rng rng)
+    private static PaintCanvas Tick(Rng rng)
     {
-        var c = new Canvas(140, 140);
+        var c = new PaintCanvas(140, 140);
         var f = new Frame(70, 70);
         Brush(c, f, rng, -44, 4, -14, -34, 8);
         Brush(c, f, rng, -14, -34, 46, 44, 8);
         return c;
     }
 
-    private static Canvas ExitSign()
+    private static PaintCanvas ExitSign()
     {
-        var c = new Canvas(180, 80);
+        var c = new PaintCanvas(180, 80);
         var f = new Frame(90, 40);
         c.Fill(f.Ellipse(0, 0, 100, 46), new RadialGradient(f.P(0, 0), 100, Ink.Hex("#60ff90", 0.35f), Ink.Hex("#40ff80", 0f), 0.46f), Blend.Glow);
         var box = f.Rect(-76, -26, 76, 26, 5);

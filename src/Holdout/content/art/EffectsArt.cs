@@ -22,7 +22,7 @@ internal static class EffectsArt
         {
             string name = $"fx.blood.splash.{i}";
             var rng = art.Rng(name);
-            var c = new Canvas(96, 96);
+            var c = new PaintCanvas(96, 96);
             float t = i / 4f;
             // The burst spreads and thins: drops fly out, the core shrinks.
             float core = 14f * (1f - t * 0.7f);
@@ -41,7 +41,7 @@ internal static class EffectsArt
         {
             string name = $"fx.blood.stain.{i}";
             var rng = art.Rng(name);
-            var c = new Canvas(200, 70);
+            var c = new PaintCanvas(200, 70);
             float r = rng.Range(34, 56);
             Splatter.Splash(c, 100, 35, r, rng, Ink.Hex("#5a080c"), Shade.Wet with { Roundness = 4f, Gloss = 0.35f, OutlineWidth = 1.3f }, Blend.Normal, 12, 0.32f, 0.95f);
             c.Fill(Splatter.Blob(100, 36, r * 0.55f, rng, 4, 0.3f), Ink.Hex("#3a0406"), Blend.Atop, 0.5f);
@@ -54,7 +54,7 @@ internal static class EffectsArt
         {
             string name = $"fx.meat.{i}";
             var rng = art.Rng(name);
-            var c = new Canvas(48, 40);
+            var c = new PaintCanvas(48, 40);
             var chunk = Splatter.Blob(24, 20, 10, rng, 4);
             c.FillShaded(chunk, new NoisePaint(Ink.Hex("#a83a3a"), Ink.Hex("#5a1016"), 3f, rng.Range(0, 999), 2, 1.8f), Shade.Wet with { Roundness = 8f });
             if (i != 1) c.FillShaded(new Capsule(18, 14, 32, 26, 3f, 2.4f), Ink.Hex("#e6dcc4"), Shade.Body with { Roundness = 3f });
@@ -68,7 +68,7 @@ internal static class EffectsArt
     private static void Puff(ArtBuilder art, string name, int frame, Color light, Color dark, float opacity)
     {
         var rng = art.Rng(name);
-        var c = new Canvas(140, 140);
+        var c = new PaintCanvas(140, 140);
         float t = frame / 4f;
         float size = 22 + 34 * t;
         float fade = opacity * (1f - t * 0.75f);
@@ -85,7 +85,7 @@ internal static class EffectsArt
     {
         string name = $"fx.explosion.{frame}";
         var rng = art.Rng(name);
-        var c = new Canvas(320, 320);
+        var c = new PaintCanvas(320, 320);
         float t = frame / 5f;
         float size = 50 + 90 * t;
         // Fire first, smoke taking over as the ball grows.
@@ -112,12 +112,12 @@ internal static class EffectsArt
 
     private static void Holes(ArtBuilder art)
     {
-        var c = new Canvas(24, 24);
+        var c = new PaintCanvas(24, 24);
         c.Fill(new Circle(12, 12, 7), Ink.Hex("#5a0a10"), Blend.Normal, 0.8f);
         c.FillShaded(new Circle(12, 12, 4.5f), Ink.Hex("#2a0204"), Shade.Wet with { Roundness = 4f });
         art.Add("fx.hole.flesh", c, new Vector2(12, 12), Group);
 
-        c = new Canvas(28, 28);
+        c = new PaintCanvas(28, 28);
         var rng = art.Rng("fx.hole.wood");
         for (int k = 0; k < 6; k++)
         {
@@ -128,7 +128,7 @@ internal static class EffectsArt
         c.Fill(new Circle(14, 14, 3.6f), Ink.Hex("#120a06"));
         art.Add("fx.hole.wood", c, new Vector2(14, 14), Group);
 
-        c = new Canvas(24, 24);
+        c = new PaintCanvas(24, 24);
         c.FillShaded(new Circle(12, 12, 7), Ink.Hex("#a8acb0"), Shade.Metal with { Roundness = 4f, Gloss = 0.7f });
         c.Fill(new Circle(12, 12, 3.8f), Ink.Hex("#101214"));
         art.Add("fx.hole.metal", c, new Vector2(12, 12), Group);
@@ -138,7 +138,7 @@ internal static class EffectsArt
         {
             string name = $"fx.decal.blood.{i}";
             var r = art.Rng(name);
-            c = new Canvas(48, 48);
+            c = new PaintCanvas(48, 48);
             c.Fill(Splatter.Blob(24, 24, 9 + i * 2, r, 5).Grow(2), Ink.Hex("#7a1016"), Blend.Normal, 0.6f);
             c.Fill(Splatter.Blob(24, 24, 7 + i * 2, r, 5), Ink.Hex("#5a080c"), Blend.Normal, 0.9f);
             for (int k = 0; k < 5; k++)
@@ -152,7 +152,7 @@ internal static class EffectsArt
         {
             string name = $"fx.decal.hole.{i}";
             var r = art.Rng(name);
-            c = new Canvas(32, 32);
+            c = new PaintCanvas(32, 32);
             float size = 5 + i * 2.5f;
             c.Fill(Splatter.Blob(16, 16, size + 3, r, 4), Ink.Hex("#6a0c12"), Blend.Normal, 0.85f);
             c.FillShaded(Splatter.Blob(16, 16, size, r, 4), Ink.Hex("#300306"), Shade.Wet with { Roundness = 4f, OutlineWidth = 1f });

@@ -31,26 +31,26 @@ internal static class FurnitureArt
         AddWall(art, "decor.window", 230, 300, Window);
     }
 
-    private static void Add(ArtBuilder art, string name, int w, int h, Action<Canvas, Frame, Rng> paint)
+    private static void Add(ArtBuilder art, string name, int w, int h, Action<PaintCanvas, Frame, Rng> paint)
     {
-        var c = new Canvas(w, h);
+        var c = new PaintCanvas(w, h);
         paint(c, new Frame(w / 2f, 4), art.Rng(name));
         art.Add(name, c, new Vector2(w / 2f, 4), HouseArt.Group);
     }
 
-    private static void AddWall(ArtBuilder art, string name, int w, int h, Action<Canvas, Frame, Rng> paint)
+    private static void AddWall(ArtBuilder art, string name, int w, int h, Action<PaintCanvas, Frame, Rng> paint)
     {
-        var c = new Canvas(w, h);
+        var c = new PaintCanvas(w, h);
         paint(c, new Frame(w / 2f, h / 2f), art.Rng(name));
         art.Add(name, c, new Vector2(w / 2f, h / 2f), HouseArt.Group);
     }
 
     private static NoisePaint Grain(Rng r) => new(Color.White, Ink.Hex("#3a2210"), 60f, 2.5f, r.Range(0, 999), 2, 2.2f);
 
-    private static void Shadow(Canvas c, Frame f, float halfWidth) =>
+    private static void Shadow(PaintCanvas c, Frame f, float halfWidth) =>
         c.Fill(f.Ellipse(0, 2, halfWidth, 6), Ink.Hex("#000000"), Blend.Normal, 0.35f);
 
-    private static void Sofa(Canvas c, Frame f, Rng r)
+    private static void Sofa(PaintCanvas c, Frame f, Rng r)
     {
         var cloth = Ink.Hex("#7a2f2c");
         Shadow(c, f, 160);
@@ -67,7 +67,7 @@ internal static class FurnitureArt
         BodyDetails.Tear(c, f, 60, 60, 12, Ink.Hex("#d8c8a0"), r);
     }
 
-    private static void Cabinet(Canvas c, Frame f, Rng r)
+    private static void Cabinet(PaintCanvas c, Frame f, Rng r)
     {
         Shadow(c, f, 80);
         var body = f.Rect(-76, 12, 76, 200, 4);
@@ -89,7 +89,7 @@ internal static class FurnitureArt
         c.Fill(f.Rect(24, 216, 46, 232), Ink.Hex("#6a7a80"));
     }
 
-    private static void Table(Canvas c, Frame f, Rng r)
+    private static void Table(PaintCanvas c, Frame f, Rng r)
     {
         Shadow(c, f, 120);
         foreach (float x in new[] { -110f, 96f })
@@ -106,7 +106,7 @@ internal static class FurnitureArt
         c.FillShaded(f.Ellipse(-50, 137, 30, 4), Ink.Hex("#d8d4c8"), Shade.Bevel);
     }
 
-    private static void Chair(Canvas c, Frame f, Rng r)
+    private static void Chair(PaintCanvas c, Frame f, Rng r)
     {
         Shadow(c, f, 46);
         var legs = f.Rect(-40, 4, -30, 90, 3).Union(f.Rect(28, 4, 38, 90, 3));
@@ -119,7 +119,7 @@ internal static class FurnitureArt
         c.FillShaded(f.Rect(-30, 30, 30, 38, 2), DarkWood, Shade.Bevel);
     }
 
-    private static void Bookcase(Canvas c, Frame f, Rng r)
+    private static void Bookcase(PaintCanvas c, Frame f, Rng r)
     {
         Shadow(c, f, 92);
         var body = f.Rect(-88, 6, 88, 370, 4);
@@ -146,7 +146,7 @@ internal static class FurnitureArt
         }
     }
 
-    private static void Boxes(Canvas c, Frame f, Rng r)
+    private static void Boxes(PaintCanvas c, Frame f, Rng r)
     {
         Shadow(c, f, 110);
         var card = Ink.Hex("#a07a4a");
@@ -163,7 +163,7 @@ internal static class FurnitureArt
         Box(-70, 94, 30, 176, 4);
     }
 
-    private static void Clock(Canvas c, Frame f, Rng r)
+    private static void Clock(PaintCanvas c, Frame f, Rng r)
     {
         Shadow(c, f, 40);
         var body = f.Rect(-34, 6, 34, 300, 6).Union(f.Rect(-40, 280, 40, 370, 14));
@@ -183,7 +183,7 @@ internal static class FurnitureArt
         c.Fill(f.Line(2f, 0, 325, -18, 326), Ink.Hex("#1a1410"));
     }
 
-    private static void Picture(Canvas c, Frame f, Rng r, int kind)
+    private static void Picture(PaintCanvas c, Frame f, Rng r, int kind)
     {
         var frame = f.Rect(-78, -68, 78, 68, 3);
         c.FillShaded(frame, Ink.Hex("#a8863a"), Shade.Metal with { Roundness = 10f, Gloss = 0.3f });
@@ -221,7 +221,7 @@ internal static class FurnitureArt
         if (kind == 1) BodyDetails.Bloody(c, f, 40, -40, 8, r, 5, 0.8f);
     }
 
-    private static void Window(Canvas c, Frame f, Rng r)
+    private static void Window(PaintCanvas c, Frame f, Rng r)
     {
         var glass = f.Rect(-96, -130, 96, 130, 2);
         c.Fill(glass, f.Vertical(130, -130, Ink.Hex("#0c1428"), Ink.Hex("#22304a")));

@@ -79,7 +79,7 @@ internal static class HeadPainter
         return part;
     }
 
-    private static void PlayerFace(Canvas c, Frame f, Outfit o, Rng rng)
+    private static void PlayerFace(PaintCanvas c, Frame f, Outfit o, Rng rng)
     {
         // Stubble along the jaw.
         var jawArea = f.Poly(-4, 22, 6, 12, 17, 12, 24, 18, 24, 27, 8, 30);
@@ -97,7 +97,7 @@ internal static class HeadPainter
         c.Fill(f.Line(1.2f, 6, 36, 11, 30), Ink.Hex("#a04a3a"), Blend.Atop, 0.7f);
     }
 
-    private static void ZombieFace(Canvas c, Frame f, Outfit o, Rng rng)
+    private static void ZombieFace(PaintCanvas c, Frame f, Outfit o, Rng rng)
     {
         // Sunken socket, heavy brow, milky eye with a pinpoint pupil.
         c.Fill(f.Ellipse(17, 41, 7.5f, 6f), Ink.Hex("#2a2418"), Blend.Multiply, 0.65f);
@@ -126,7 +126,7 @@ internal static class HeadPainter
         BodyDetails.Veins(c, f, 0, 44, 10, o, rng, 3);
     }
 
-    private static void Hair(Canvas c, Frame f, Shape skull, Outfit o, Rng rng)
+    private static void Hair(PaintCanvas c, Frame f, Shape skull, Outfit o, Rng rng)
     {
         var col = o.HairColor;
         switch (o.Hair)
@@ -165,7 +165,7 @@ internal static class HeadPainter
         }
     }
 
-    private static void Strands(Canvas c, Frame f, Color col, Rng rng, float x0, float y0, float x1, float y1, int count)
+    private static void Strands(PaintCanvas c, Frame f, Color col, Rng rng, float x0, float y0, float x1, float y1, int count)
     {
         var dark = Ink.Shade(col, 0.6f);
         var light = Ink.Lighten(col, 0.25f);
@@ -177,7 +177,7 @@ internal static class HeadPainter
         }
     }
 
-    private static void Hat(Canvas c, Frame f, Shape hat, Outfit o, Rng rng)
+    private static void Hat(PaintCanvas c, Frame f, Shape hat, Outfit o, Rng rng)
     {
         var col = o.HeadwearColor;
         switch (o.Headwear)

@@ -41,9 +41,9 @@ internal static class HouseArt
         BarricadeArt.Paint(art);
     }
 
-    private static Canvas Strip(Style s, Rng rng)
+    private static PaintCanvas Strip(Style s, Rng rng)
     {
-        var c = new Canvas(StripWidth, ViewHeight);
+        var c = new PaintCanvas(StripWidth, ViewHeight);
         var f = new Frame(0, 0);
         int seed = rng.Range(0, 9999);
 
@@ -103,7 +103,7 @@ internal static class HouseArt
         return c;
     }
 
-    private static void Damask(Canvas c, Frame f, float x, float y, Color col)
+    private static void Damask(PaintCanvas c, Frame f, float x, float y, Color col)
     {
         var motif = f.Ellipse(x, y, 13, 22).SmoothUnion(f.Ellipse(x - 15, y - 8, 9, 6, 30), 6).SmoothUnion(f.Ellipse(x + 15, y - 8, 9, 6, -30), 6)
             .Union(f.Poly(x - 4, y + 20, x, y + 36, x + 4, y + 20)).Union(f.Circle(x, y - 30, 5));
@@ -111,7 +111,7 @@ internal static class HouseArt
         c.Fill(f.Ellipse(x, y + 2, 5, 11), Ink.Shade(col, 0.85f), Blend.Normal, 0.8f);
     }
 
-    private static void Floor(Canvas c, Frame f, Style s, Rng rng, int seed)
+    private static void Floor(PaintCanvas c, Frame f, Style s, Rng rng, int seed)
     {
         // Boards in rows that narrow toward the wall: a hint of depth in a side view.
         int[] rows = { 0, 40, 74, 104, FloorTop };
@@ -137,9 +137,9 @@ internal static class HouseArt
         c.Fill(f.Rect(0, 30, StripWidth, 100), new NoisePaint(Ink.Hex("#ffffff", 0f), Ink.Hex("#d8b890", 0.25f), 60f, 12f, seed + 4, 2, 2f, StripWidth), Blend.Atop);
     }
 
-    private static Canvas Backdrop(Style s, Canvas strip, Rng rng)
+    private static PaintCanvas Backdrop(Style s, PaintCanvas strip, Rng rng)
     {
-        var c = new Canvas(BackdropWidth, ViewHeight);
+        var c = new PaintCanvas(BackdropWidth, ViewHeight);
         var f = new Frame(0, 0);
         for (int x = 0; x < BackdropWidth; x += StripWidth) c.Blit(strip, x, 0);
 

@@ -83,9 +83,9 @@ internal static class InterfaceArt
         Joystick(art);
     }
 
-    private static void Icon(ArtBuilder art, string name, Action<Canvas, Frame> paint, bool colored = false)
+    private static void Icon(ArtBuilder art, string name, Action<PaintCanvas, Frame> paint, bool colored = false)
     {
-        var c = new Canvas(80, 80);
+        var c = new PaintCanvas(80, 80);
         paint(c, new Frame(40, 40));
         // White glyphs get a dark rim so they read over any background.
         if (!colored) c.OutlineOutside(2.5f, 0.4f, IconEdge);
@@ -94,7 +94,7 @@ internal static class InterfaceArt
 
     private static void Panel(ArtBuilder art, string name, int w, int h, Color fill, bool raised)
     {
-        var c = new Canvas(w, h);
+        var c = new PaintCanvas(w, h);
         var box = RoundedBox.FromCorners(2, 2, w - 2, h - 2, 14);
         var rim = Ink.Hex("#c9a46a");
         c.FillShaded(box, fill, new Shade(raised ? 10f : 4f, raised ? 0.6f : -0.4f, raised ? 0.1f : 0f, 2.4f, Ink.Hex("#120e0c")));
@@ -104,7 +104,7 @@ internal static class InterfaceArt
 
     private static void Joystick(ArtBuilder art)
     {
-        var c = new Canvas(260, 260);
+        var c = new PaintCanvas(260, 260);
         var ring = new Circle(130, 130, 124);
         c.Fill(ring, new RadialGradient(new Vector2(130, 130), 124, Ink.Hex("#000000", 0.15f), Ink.Hex("#000000", 0.4f)));
         c.Stroke(ring, 5f, Ink.Hex("#e8dcc0", 0.6f));
@@ -116,10 +116,10 @@ internal static class InterfaceArt
             c.Fill(tri, Ink.Hex("#e8dcc0", 0.6f));
         }
         art.Add("ui.joystick.base", c, new Vector2(130, 130), Group);
-        c = new Canvas(110, 110);
+        c = new PaintCanvas(110, 110);
         c.FillShaded(new Circle(55, 55, 50), Ink.Hex("#6a5a4a", 0.9f), new Shade(30f, 0.7f, 0.25f, 2.5f, Ink.Hex("#1a1412")));
         art.Add("ui.joystick.knob", c, new Vector2(55, 55), Group);
-        c = new Canvas(64, 64);
+        c = new PaintCanvas(64, 64);
         var fr = new Frame(32, 32);
         var cross = new Ring(fr.Circle(0, 0, 14), 2.5f).Union(fr.Rect(-2, 18, 2, 30)).Union(fr.Rect(-2, -30, 2, -18)).Union(fr.Rect(18, -2, 30, 2)).Union(fr.Rect(-30, -2, -18, 2)).Union(fr.Circle(0, 0, 2));
         c.Fill(cross.Grow(1.5f), Ink.Hex("#000000", 0.7f));

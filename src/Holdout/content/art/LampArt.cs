@@ -6,7 +6,7 @@ namespace Holdout.Content.Art;
 internal static class LampArt
 {
     /// <summary>A ceiling lamp hanging from a cord; the frame origin is where the cord meets the ceiling.</summary>
-    public static void Hanging(Canvas c, Frame f)
+    public static void Hanging(PaintCanvas c, Frame f)
     {
         c.FillShaded(f.Rect(-2, -110, 2, 0), Ink.Hex("#1e1a18"), Shade.Flat with { OutlineWidth = 0.8f });
         c.FillShaded(f.Rect(-14, -6, 14, 4, 3), Ink.Hex("#5a4a3a"), Shade.Bevel);
@@ -20,7 +20,7 @@ internal static class LampArt
     }
 
     /// <summary>A floor lamp standing on its base; origin at the bottom centre.</summary>
-    public static void Standing(Canvas c, Frame f)
+    public static void Standing(PaintCanvas c, Frame f)
     {
         c.Fill(f.Ellipse(0, 250, 90, 70), new RadialGradient(f.P(0, 250), 90 * f.Scale, Ink.Hex("#ffe8b0", 0.45f), Ink.Hex("#ffc070", 0f), 70f / 90f), Blend.Glow);
         c.FillShaded(f.Ellipse(0, 6, 32, 7), Ink.Hex("#2e2620"), Shade.Metal);

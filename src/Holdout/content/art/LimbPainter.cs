@@ -189,7 +189,7 @@ internal static class LimbPainter
         return part;
     }
 
-    private static void Denim(Canvas c, Shape area, Outfit o, Rng rng)
+    private static void Denim(PaintCanvas c, Shape area, Outfit o, Rng rng)
     {
         var weave = new NoisePaint(Color.White, Ink.Shade(o.Trousers, 0.78f), 2f, 12f, rng.Range(0, 999), 2, 2f);
         c.Fill(area, weave, Blend.Multiply, 0.5f);

@@ -14,10 +14,10 @@ internal static class MeatPainter
     private static readonly Color Fat = Ink.Hex("#dcb889");
     private static readonly Color Bone = Ink.Hex("#e6dcc4");
 
-    public static Canvas Meat(PartPicture part, Rng rng)
+    public static PaintCanvas Meat(PartPicture part, Rng rng)
     {
         var src = part.Canvas;
-        var m = new Canvas(src.Width, src.Height);
+        var m = new PaintCanvas(src.Width, src.Height);
         var fibres = new NoisePaint(Ink.Lighten(Flesh, 0.12f), FleshDark, 2.6f, 11f, rng.Range(0, 9999), 3, 1.8f);
         var area = part.Silhouette.Grow(2f);
         m.FillShaded(area, fibres, Shade.Wet with { Roundness = 10f, Gloss = 0.3f, OutlineWidth = 0f });
@@ -112,7 +112,7 @@ internal static class MeatPainter
         return part;
     }
 
-    private static void Cut(Canvas c, Frame f, float x, float y, float rx, float ry, Rng rng)
+    private static void Cut(PaintCanvas c, Frame f, float x, float y, float rx, float ry, Rng rng)
     {
         c.FillShaded(f.Ellipse(x, y, rx, ry), new NoisePaint(Flesh, FleshDark, 2f, rng.Range(0, 999), 2, 1.6f), Shade.Wet with { Roundness = 3f, Gloss = 0.5f });
         c.Fill(f.Ellipse(x - rx * 0.3f, y + ry * 0.2f, rx * 0.35f, ry * 0.35f), Fat, Blend.Atop, 0.6f);

@@ -7,12 +7,12 @@ internal sealed class PartPicture
 {
     public PartPicture(int width, int height, float pivotX, float pivotY)
     {
-        Canvas = new Canvas(width, height);
+        PaintCanvas = new PaintCanvas(width, height);
         Pivot = new Vector2(pivotX, pivotY);
         F = new Frame(pivotX, pivotY);
     }
 
-    public Canvas Canvas { get; }
+    public PaintCanvas PaintCanvas { get; }
     public Vector2 Pivot { get; }
 
     /// <summary>Shapes in joint-relative pixels.</summary>

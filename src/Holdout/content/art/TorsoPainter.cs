@@ -41,7 +41,7 @@ internal static class TorsoPainter
         return part;
     }
 
-    private static void Trousers(Canvas c, Frame f, Shape body, Color col, float top)
+    private static void Trousers(PaintCanvas c, Frame f, Shape body, Color col, float top)
     {
         c.FillShaded(body.Intersect(f.Below(top)), col, Shade.Cloth);
         // Fly seam and a crease at the hip.
@@ -49,13 +49,13 @@ internal static class TorsoPainter
         BodyDetails.Fold(c, f, col, -14, top - 6, -4, top - 12, 8, top - 10);
     }
 
-    private static void Belt(Canvas c, Frame f, Shape body, Color col, float y, Color buckle)
+    private static void Belt(PaintCanvas c, Frame f, Shape body, Color col, float y, Color buckle)
     {
         c.FillShaded(body.Intersect(f.Rect(-60, y - 4, 60, y + 4)), col, Shade.Bevel);
         c.FillShaded(f.Box(20, y, 5, 5, 1.5f), buckle, Shade.Metal, Blend.Atop);
     }
 
-    private static void Jacket(Canvas c, Frame f, Shape body, Outfit o, Rng rng)
+    private static void Jacket(PaintCanvas c, Frame f, Shape body, Outfit o, Rng rng)
     {
         Trousers(c, f, body, o.Trousers, 14);
         Belt(c, f, body, Ink.Hex("#2b1d14"), 14, Ink.Hex("#b9a278"));
@@ -79,7 +79,7 @@ internal static class TorsoPainter
         c.Fill(f.Line(1.2f, 14, 106, 20, 92), Ink.Shade(o.Accent, 0.6f), Blend.Atop, 0.7f);
     }
 
-    private static void Shirt(Canvas c, Frame f, Shape body, Outfit o, Rng rng)
+    private static void Shirt(PaintCanvas c, Frame f, Shape body, Outfit o, Rng rng)
     {
         c.FillShaded(body, o.Top, Shade.Cloth);
         Trousers(c, f, body, o.Trousers, 18);
@@ -97,7 +97,7 @@ internal static class TorsoPainter
         BodyDetails.Tear(c, f, -8, 44, 9, o.Skin, rng);
     }
 
-    private static void Overalls(Canvas c, Frame f, Shape body, Outfit o, Rng rng)
+    private static void Overalls(PaintCanvas c, Frame f, Shape body, Outfit o, Rng rng)
     {
         c.FillShaded(body, o.Under, Shade.Cloth);
         c.Fill(body, new NoisePaint(Color.White, Ink.Hex("#9c9480"), 8f, rng.Range(0, 999), 3, 2f), Blend.Multiply, 0.6f);
@@ -117,7 +117,7 @@ internal static class TorsoPainter
         BodyDetails.Tear(c, f, 6, 26, 7, o.Under, rng);
     }
 
-    private static void Hoodie(Canvas c, Frame f, Shape body, Outfit o, Rng rng)
+    private static void Hoodie(PaintCanvas c, Frame f, Shape body, Outfit o, Rng rng)
     {
         Trousers(c, f, body, o.Trousers, 10);
         var hoodie = body.Intersect(f.Above(0)).Union(f.Box(2, 4, 28, 8, 7).Intersect(body.Grow(3)));
@@ -134,7 +134,7 @@ internal static class TorsoPainter
         BodyDetails.Tear(c, f, -6, 70, 8, o.Skin, rng);
     }
 
-    private static void Dress(Canvas c, Frame f, Shape body, Shape skirt, Outfit o, Rng rng)
+    private static void Dress(PaintCanvas c, Frame f, Shape body, Shape skirt, Outfit o, Rng rng)
     {
         c.FillShaded(body, o.Skin, Shade.Body);
         BodyDetails.Rot(c, body, o, rng);
@@ -154,7 +154,7 @@ internal static class TorsoPainter
         BodyDetails.Veins(c, f, 0, 104, 12, o, rng, 3);
     }
 
-    private static void Police(Canvas c, Frame f, Shape body, Outfit o, Rng rng)
+    private static void Police(PaintCanvas c, Frame f, Shape body, Outfit o, Rng rng)
     {
         c.FillShaded(body, o.Top, Shade.Cloth);
         Trousers(c, f, body, o.Trousers, 18);
@@ -174,7 +174,7 @@ internal static class TorsoPainter
         c.Fill(body.Intersect(f.Above(22)), new NoisePaint(Color.White, Ink.Shade(o.Top, 0.7f), 10f, rng.Range(0, 999), 3, 2f), Blend.Multiply, 0.4f);
     }
 
-    private static void Coat(Canvas c, Frame f, Shape body, Shape tails, Outfit o, Rng rng)
+    private static void Coat(PaintCanvas c, Frame f, Shape body, Shape tails, Outfit o, Rng rng)
     {
         // Scrubs under the coat.
         c.FillShaded(body, o.Accent, Shade.Cloth);
@@ -195,7 +195,7 @@ internal static class TorsoPainter
         BodyDetails.Bloody(c, f, -10, 0, 7, rng, 4, 0.85f);
     }
 
-    private static void Gore(Canvas c, Frame f, Outfit o, Rng rng)
+    private static void Gore(PaintCanvas c, Frame f, Outfit o, Rng rng)
     {
         BodyDetails.Bloody(c, f, 14, 108, 8, rng, 6);
         Splatter.Drips(c, f.P(16, 100).X, f.P(16, 100).Y, 16, 4, 30, rng, BodyDetails.Blood, Shade.Wet);

@@ -33,9 +33,9 @@ internal static class WeaponArt
 
     public static readonly string[] Weapons = { "pistol", "rifle", "shotgun", "bow", "launcher" };
 
-    private delegate void Drawing(Canvas c, Frame f, WeaponState s);
+    private delegate void Drawing(PaintCanvas c, Frame f, WeaponState s);
 
-    // Canvas size and where the grip sits in it, per weapon.
+    // PaintCanvas size and where the grip sits in it, per weapon.
     private static (int w, int h, float px, float py, Drawing draw) Layout(string weapon) => weapon switch
     {
         "pistol" => (70, 60, 22, 32, WeaponPainter.Pistol),
@@ -129,27 +129,27 @@ internal static class WeaponArt
     private static void Frame(string weapon, string frame, WeaponState s, ArtBuilder art)
     {
         var (w, h, px, py, draw) = Layout(weapon);
-        var c = new Canvas(w, h);
+        var c = new PaintCanvas(w, h);
         draw(c, new Frame(px, py), s);
         art.Add($"weapon.{weapon}.{frame}", c, new Vector2(px, py) + Grip(weapon), Group);
     }
 
     /// <summary>A weapon drawn to fit a box, for slot pictures and icons.</summary>
-    public static Canvas Picture(string weapon, int boxW, int boxH)
+    public static PaintCanvas Picture(string weapon, int boxW, int boxH)
     {
         var (w, h, px, py, draw) = Layout(weapon);
         bool upright = weapon == "bow";
         float scale = upright ? MathF.Min(boxW / (float)h, boxH / (float)w) : MathF.Min(boxW / (float)w, boxH / (float)h);
         scale *= 0.92f;
         int cw = upright ? boxH : boxW, ch = upright ? boxW : boxH;
-        var c = new Canvas(cw, ch);
+        var c = new PaintCanvas(cw, ch);
         // Centre the drawing's own extent in the box.
         float ox = cw * 0.5f + (px - w * 0.5f) * scale, oy = ch * 0.5f + (py - h * 0.5f) * scale;
         draw(c, new Frame(ox, oy, scale), new WeaponState());
         return upright ? RotateBow(c) : c;
     }
 
-    private static Canvas RotateBow(Canvas c)
+    private static PaintCanvas RotateBow(PaintCanvas c)
     {
         // Lying along the slot, string down, so it reads as a bow at a glance.
         var r = c.RotatedQuarter();
@@ -169,7 +169,7 @@ internal static class WeaponArt
             string name = $"weapon.{weapon}.flash.{i}";
             var rng = art.Rng(name);
             int h = (int)(size * 0.6f) + 8;
-            var c = new Canvas(size + 8, h);
+            var c = new PaintCanvas(size + 8, h);
             var f = new Frame(2, h / 2f);
             float grow = i switch { 0 => 0.55f, 1 => 1f, 2 => 0.85f, _ => 0.6f };
             float len = size * grow, half = h * 0.42f * grow;
@@ -199,7 +199,7 @@ internal static class WeaponArt
         {
             string name = $"weapon.launcher.backblast.{i}";
             var rng = art.Rng(name);
-            var c = new Canvas(150, 90);
+            var c = new PaintCanvas(150, 90);
             var f = new Frame(146, 45);
             float grow = 0.6f + i * 0.25f;
             for (int k = 0; k < 7; k++)
@@ -217,45 +217,45 @@ internal static class WeaponArt
     {
         var metal = Shade.Metal with { Roundness = 3f, Gloss = 0.5f, OutlineWidth = 1f };
         // Pistol and rifle brass, shotgun shells.
-        var c = new Canvas(16, 10);
+        var c = new PaintCanvas(16, 10);
         c.FillShaded(new Frame(8, 5).Rect(-5.5f, -2.5f, 5.5f, 2.5f, 1f), WeaponPainter.Brass, metal);
         art.Add("weapon.pistol.casing", c, new Vector2(8, 5), Group);
 
-        c = new Canvas(24, 10);
+        c = new PaintCanvas(24, 10);
         var f = new Frame(12, 5);
         c.FillShaded(f.Poly(-9, -2.8f, 4, -2.8f, 7, -1.6f, 10, -1.4f, 10, 1.4f, 7, 1.6f, 4, 2.8f, -9, 2.8f), WeaponPainter.Brass, metal);
         art.Add("weapon.rifle.casing", c, new Vector2(12, 5), Group);
 
-        c = new Canvas(30, 14);
+        c = new PaintCanvas(30, 14);
         WeaponPainter.DrawShell(c, new Frame(16, 7), 0, 0, 0);
         c.Fill(new Frame(16, 7).Ellipse(10, 0, 1.5f, 3.5f), Ink.Hex("#2a0a08"), Blend.Atop, 0.8f);
         art.Add("weapon.shotgun.casing", c, new Vector2(15, 7), Group);
-        c = new Canvas(30, 14);
+        c = new PaintCanvas(30, 14);
         WeaponPainter.DrawShell(c, new Frame(16, 7), 0, 0, 0);
         art.Add("weapon.shotgun.magazine", c, new Vector2(15, 7), Group);
 
         // Magazines, pivot at the top where they seat in the weapon.
-        c = new Canvas(20, 34);
+        c = new PaintCanvas(20, 34);
         f = new Frame(10, 30);
         c.FillShaded(f.Rect(-7, -26, 7, 0, 1.5f), WeaponPainter.SteelDark, metal);
         c.FillShaded(f.Rect(-8, -28, 8, -24, 1.5f), WeaponPainter.Polymer, Shade.Bevel);
         c.FillShaded(f.Rect(-4, -2, 4, 2, 1), WeaponPainter.Brass, metal);
         art.Add("weapon.pistol.magazine", c, new Vector2(10, 30), Group);
 
-        c = new Canvas(36, 46);
+        c = new PaintCanvas(36, 46);
         f = new Frame(8, 42);
         c.FillShaded(f.Poly(0, 0, 14, 0, 22, -34, 9, -38), WeaponPainter.SteelDark, metal);
         for (int i = 0; i < 3; i++) c.Fill(f.Line(1.2f, 3 + i * 2.4f, -8 - i * 8, 14 + i * 2.4f, -8 - i * 8), Ink.Hex("#0e0e10"), Blend.Atop, 0.6f);
         c.FillShaded(f.Rect(2, -1, 12, 3, 1), WeaponPainter.Brass, metal);
         art.Add("weapon.rifle.magazine", c, new Vector2(15, 42), Group);
 
-        c = new Canvas(150, 20);
+        c = new PaintCanvas(150, 20);
         WeaponPainter.Arrow(c, new Frame(8, 10), 0, 0);
         art.Add("weapon.bow.arrow", c, new Vector2(75, 10), Group);
         art.Alias("weapon.bow.casing", "weapon.bow.arrow");
 
         // Quiver with a few fletchings showing.
-        c = new Canvas(44, 110);
+        c = new PaintCanvas(44, 110);
         f = new Frame(22, 100);
         for (int i = 0; i < 4; i++)
         {
@@ -269,7 +269,7 @@ internal static class WeaponArt
         c.FillShaded(f.Rect(-16, -70, 16, -62, 3), Ink.Hex("#3e2414"), Shade.Bevel);
         art.Add("weapon.bow.magazine", c, new Vector2(22, 92), Group);
 
-        c = new Canvas(124, 30);
+        c = new PaintCanvas(124, 30);
         WeaponPainter.Rocket(c, new Frame(54, 15));
         art.Add("weapon.launcher.rocket", c, new Vector2(62, 15), Group);
         art.Alias("weapon.launcher.magazine", "weapon.launcher.rocket");

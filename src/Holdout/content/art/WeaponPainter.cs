@@ -31,17 +31,17 @@ internal static class WeaponPainter
 
     private static Shade MetalShade => Shade.Metal with { Roundness = 4f, Gloss = 0.35f };
 
-    private static void Grain(Canvas c, Shape area, Frame f, int seed)
+    private static void Grain(PaintCanvas c, Shape area, Frame f, int seed)
     {
         c.Fill(area, new NoisePaint(Color.White, Ink.Hex("#5a3418"), 30f * f.Scale, 1.6f * f.Scale, seed, 2, 2.2f), Blend.Multiply, 0.55f);
     }
 
-    private static void Knurl(Canvas c, Shape area, Frame f)
+    private static void Knurl(PaintCanvas c, Shape area, Frame f)
     {
         c.Fill(area, new NoisePaint(Color.White, Ink.Hex("#101012"), 1.2f * f.Scale, 1.2f * f.Scale, 77, 1, 3f), Blend.Multiply, 0.35f);
     }
 
-    public static void Pistol(Canvas c, Frame f, WeaponState s)
+    public static void Pistol(PaintCanvas c, Frame f, WeaponState s)
     {
         var grip = f.Poly(-9, 4, 5, 4, 3, -20, -13, -20);
         c.FillShaded(grip, Polymer, Shade.Bevel);
@@ -62,7 +62,7 @@ internal static class WeaponPainter
         c.FillShaded(f.Circle(-13 + sx * 0.2f, 14, 2.2f), SteelDark, MetalShade);
     }
 
-    public static void Rifle(Canvas c, Frame f, WeaponState s)
+    public static void Rifle(PaintCanvas c, Frame f, WeaponState s)
     {
         // Stock and buffer tube.
         var stock = f.Poly(-70, 22, -30, 18, -30, 6, -70, -6, -74, -4, -74, 20);
@@ -99,14 +99,14 @@ internal static class WeaponPainter
         c.FillShaded(f.Rect(-6, 27, 4, 32, 1), SteelDark, MetalShade);
     }
 
-    private static void DrawRifleMag(Canvas c, Frame f, float x, float y)
+    private static void DrawRifleMag(PaintCanvas c, Frame f, float x, float y)
     {
         var mag = f.Poly(x, y, x + 14, y, x + 22, y - 34, x + 9, y - 38);
         c.FillShaded(mag, SteelDark, MetalShade);
         for (int i = 0; i < 3; i++) c.Fill(f.Line(1.2f, x + 3 + i * 2.4f, y - 8 - i * 8, x + 14 + i * 2.4f, y - 8 - i * 8), Ink.Hex("#0e0e10"), Blend.Atop, 0.6f);
     }
 
-    public static void Shotgun(Canvas c, Frame f, WeaponState s)
+    public static void Shotgun(PaintCanvas c, Frame f, WeaponState s)
     {
         var stock = f.Poly(-72, 16, -20, 12, -10, 2, -14, -2, -30, -4, -72, -12, -76, -10, -76, 14);
         c.FillShaded(stock, Wood, Shade.Bevel with { Roundness = 6f, Gloss = 0.15f });
@@ -132,7 +132,7 @@ internal static class WeaponPainter
         for (int i = 0; i < 6; i++) c.Fill(f.Line(1.3f, 62 + p + i * 5.5f, 2, 62 + p + i * 5.5f, 10), Ink.Hex("#3c2414"), Blend.Atop, 0.6f);
     }
 
-    public static void DrawShell(Canvas c, Frame f, float x, float y, float degrees)
+    public static void DrawShell(PaintCanvas c, Frame f, float x, float y, float degrees)
     {
         var body = f.Box(x, y, 11, 4.2f, 1.5f, degrees);
         c.FillShaded(body, ShellRed, Shade.Bevel with { Roundness = 4f, Gloss = 0.2f });
@@ -141,7 +141,7 @@ internal static class WeaponPainter
         c.FillShaded(f.Box(bx, by, 3.5f, 4.6f, 1, degrees), Brass, MetalShade);
     }
 
-    public static void Bow(Canvas c, Frame f, WeaponState s)
+    public static void Bow(PaintCanvas c, Frame f, WeaponState s)
     {
         float d = s.Draw;
         // Limbs bend forward as the string comes back.
@@ -164,7 +164,7 @@ internal static class WeaponPainter
         if (s.Arrow) Arrow(c, f, stringX, 14);
     }
 
-    public static void Arrow(Canvas c, Frame f, float nockX, float y)
+    public static void Arrow(PaintCanvas c, Frame f, float nockX, float y)
     {
         c.FillShaded(f.Rect(nockX, y - 1.6f, nockX + 122, y + 1.6f, 1.2f), Ink.Hex("#a88a5c"), Shade.Bevel with { Roundness = 2f });
         c.FillShaded(f.Poly(nockX + 120, y - 4.5f, nockX + 136, y, nockX + 120, y + 4.5f), Ink.Hex("#8a9096"), Shade.Metal);
@@ -174,7 +174,7 @@ internal static class WeaponPainter
         c.FillShaded(f.Rect(nockX - 2, y - 2.2f, nockX + 2, y + 2.2f, 1), Ink.Hex("#2a2a2a"), Shade.Flat);
     }
 
-    public static void Launcher(Canvas c, Frame f, WeaponState s)
+    public static void Launcher(PaintCanvas c, Frame f, WeaponState s)
     {
         // Tube with flared back, two grips, sight and the warhead when loaded.
         var tube = f.Rect(-84, 14, 86, 34, 5);
@@ -199,7 +199,7 @@ internal static class WeaponPainter
         c.Fill(f.Line(1.2f, -70, 30, 60, 30), Ink.Hex("#d4c060"), Blend.Atop, 0.35f);
     }
 
-    public static void Rocket(Canvas c, Frame f)
+    public static void Rocket(PaintCanvas c, Frame f)
     {
         var body = f.Rect(-40, -5, 20, 5, 3);
         c.FillShaded(body, Ink.Hex("#4b4e3c"), Shade.Metal with { Roundness = 4f });

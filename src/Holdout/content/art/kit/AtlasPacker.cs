@@ -13,7 +13,7 @@ public sealed class AtlasPacker
 {
     public const int Padding = 2;
 
-    private readonly record struct Entry(string Name, Canvas Canvas, Vector2 Pivot, string Group, int Order);
+    private readonly record struct Entry(string Name, PaintCanvas PaintCanvas, Vector2 Pivot, string Group, int Order);
 
     private readonly List<Entry> entries = new();
     private readonly int pageSize;
@@ -21,7 +21,7 @@ public sealed class AtlasPacker
     public AtlasPacker(int pageSize = 2048) => this.pageSize = pageSize;
 
     /// <summary>Adds a picture; the pivot is in canvas pixels from the bottom-left.</summary>
-    public void Add(string name, Canvas canvas, Vector2 pivot, string group)
+    public void Add(string name, PaintCanvas canvas, Vector2 pivot, string group)
     {
         if (canvas.Width + 2 * Padding > pageSize || canvas.Height + 2 * Padding > pageSize)
             throw new ArgumentException($"picture {name} is larger than an atlas page");
@@ -72,7 +72,7 @@ public sealed class AtlasPacker
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static (int x, int y, int w, int h) Trim(Canvas c, Vector2 pivot)
+    private static (int x, int y, int w, int h) Trim(PaintCanvas c, Vector2 pivot)
     {
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         var px = c.Pixels;
@@ -100,7 +100,7 @@ public sealed class AtlasPacker
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Copy(Canvas c, (int x, int y, int w, int h) trim, Texture2D page, int dx, int dy)
+    private static void Copy(PaintCanvas c, (int x, int y, int w, int h) trim, Texture2D page, int dx, int dy)
     {
         var dst = page.Pixels;
         int pw = page.Width;

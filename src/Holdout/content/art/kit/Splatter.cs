@@ -21,7 +21,7 @@ public static class Splatter
     }
 
     /// <summary>A splash: blob, satellite droplets and a few streaks flung outward.</summary>
-    public static void Splash(Canvas canvas, float cx, float cy, float radius, Rng rng, Color color, Shade shade,
+    public static void Splash(PaintCanvas canvas, float cx, float cy, float radius, Rng rng, Color color, Shade shade,
         Blend blend = Blend.Normal, int droplets = 10, float squash = 1f, float opacity = 1f)
     {
         var paint = (Paint)color;
@@ -44,7 +44,7 @@ public static class Splatter
     }
 
     /// <summary>Drips running down from a point.</summary>
-    public static void Drips(Canvas canvas, float x, float y, float width, int count, float maxLength, Rng rng, Color color, Shade shade, Blend blend = Blend.Atop)
+    public static void Drips(PaintCanvas canvas, float x, float y, float width, int count, float maxLength, Rng rng, Color color, Shade shade, Blend blend = Blend.Atop)
     {
         for (int i = 0; i < count; i++)
         {

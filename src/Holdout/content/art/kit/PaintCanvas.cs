@@ -8,7 +8,7 @@ namespace Holdout.Content.Art;
 /// A float RGBA picture (premultiplied alpha) that painters draw on, in pixels with y up and pixel
 /// centres at half-integers. Fills are anti-aliased from the shapes' distances.
 /// </summary>
-public sealed class Canvas
+public sealed class PaintCanvas
 {
     // Top-left light, tilted toward the viewer; shared by every shaded fill so all art agrees.
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.55f, 0.6f, 0.62f));
@@ -18,7 +18,7 @@ public sealed class Canvas
     public int Height { get; }
     public Vector4[] Pixels { get; }
 
-    public Canvas(int width, int height)
+    public PaintCanvas(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "canvas size must be positive");
         Width = width;
@@ -39,9 +39,9 @@ public sealed class Canvas
 
     public void Clear() => Array.Clear(Pixels);
 
-    public Canvas Clone()
+    public PaintCanvas Clone()
     {
-        var c = new Canvas(Width, Height);
+        var c = new PaintCanvas(Width, Height);
         Pixels.CopyTo(c.Pixels, 0);
         return c;
     }
@@ -268,7 +268,7 @@ public sealed class Canvas
 
     /// <summary>Draws another canvas at an offset (whole pixels).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Blit(Canvas src, int dx, int dy, Blend blend = Blend.Normal, float opacity = 1f)
+    public void Blit(PaintCanvas src, int dx, int dy, Blend blend = Blend.Normal, float opacity = 1f)
     {
         int x0 = Math.Max(0, dx), y0 = Math.Max(0, dy);
         int x1 = Math.Min(Width, dx + src.Width), y1 = Math.Min(Height, dy + src.Height);
@@ -395,9 +395,9 @@ public sealed class Canvas
 
     /// <summary>A copy turned a quarter counter-clockwise (exact, pixel for pixel).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public Canvas RotatedQuarter()
+    public PaintCanvas RotatedQuarter()
     {
-        var r = new Canvas(Height, Width);
+        var r = new PaintCanvas(Height, Width);
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
                 r.Pixels[x * r.Width + (Height - 1 - y)] = Pixels[y * Width + x];
