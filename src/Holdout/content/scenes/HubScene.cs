@@ -22,6 +22,7 @@ public static class HubScene
     private static readonly Color CardTint = new(0.2f, 0.21f, 0.25f, 0.96f);
     private static readonly Color SlotTint = new(0.13f, 0.13f, 0.16f, 0.95f);
     private static readonly Color Caption = new(0.7f, 0.72f, 0.76f);
+    private static readonly Color StartTint = new(1f, 0.7f, 0.35f);
 
     [SceneBuilder("hub", order: 20)]
     public static void BuildSurvival() => Build(GameModes.Survival);
@@ -58,22 +59,22 @@ public static class HubScene
             new Vector2(560f, 64f), 44, TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
         var video = UiBuilder.Button(bar, "Video", T("+$50 за видео", "+$50 video"), new Vector2(1f, 0.5f), new Vector2(-28f, 0f),
             new Vector2(230f, 58f), store.AddMoneyByReward);
-        Style(video, UiBuilder.WidgetColor);
-        hub.moneyDisplay = UiBuilder.Label(bar, "Money", "$0", new Vector2(1f, 0.5f), new Vector2(-284f, 0f), new Vector2(200f, 64f),
-            44, TextAnchor.MiddleRight, new Color(0.98f, 0.86f, 0.4f));
+        Style(video, Color.White);
+        hub.moneyDisplay = UiBuilder.Label(bar, "Money", "$0", new Vector2(1f, 0.5f), new Vector2(-282f, 0f), new Vector2(190f, 64f),
+            44, TextAnchor.MiddleLeft, new Color(0.98f, 0.86f, 0.4f));
         store.moneyDisplay = hub.moneyDisplay;
-        UiBuilder.Image(bar, "Money Icon", HubArt.Money, new Vector2(1f, 0.5f), new Vector2(-494f, 0f), new Vector2(58f, 58f));
+        UiBuilder.Image(bar, "Money Icon", HubArt.Money, new Vector2(1f, 0.5f), new Vector2(-484f, 0f), new Vector2(58f, 58f));
 
         BuildFigures(root, hub, mode, T);
         BuildWeapons(root, hub, T);
 
         var start = UiBuilder.Button(root, "Start", T("В бой", "Fight"), BottomRight, new Vector2(-32f, 32f), new Vector2(340f, 96f));
-        Style(start, UiBuilder.AccentColor, 44);
+        Style(start, StartTint, 44, UiBuilder.LightTextColor);
         start.onClick.AddListener(store.OnRunGame);
         hub.startGameButton = start;
 
         var menu = UiBuilder.Button(root, "Menu", T("Меню", "Menu"), BottomLeft, new Vector2(32f, 32f), new Vector2(220f, 72f));
-        Style(menu, UiBuilder.WidgetColor);
+        Style(menu, Color.White);
         menu.onClick.AddListener(hubObject.AddComponent<HubMenuButton>().Press);
 
         hub.statusSaved = UiBuilder.Label(root, "Save Status", T("Сохранение...", "Saving..."), new Vector2(0.5f, 0f),
@@ -161,13 +162,16 @@ public static class HubScene
         return card;
     }
 
-    private static void Style(Button button, Color color, int fontSize = 0)
+    private static void Style(Button button, Color color, int fontSize = 0, Color? textColor = null)
     {
         var image = button.GetComponent<Image>()!;
         image.sprite = HubArt.Button;
         image.type = Image.Type.Sliced;
         image.sliceBorder = new Vector4(Art.ArtLibrary.PanelBorder);
         image.color = color;
-        if (fontSize > 0 && button.GetComponentInChildren<Text>() is { } caption) caption.fontSize = fontSize;
+        // The screen is still asleep while it is built, so the caption is found among inactive objects.
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is not { } caption) return;
+        if (fontSize > 0) caption.fontSize = fontSize;
+        if (textColor is { } c) caption.color = c;
     }
 }
