@@ -51,8 +51,8 @@ internal sealed unsafe class AudioOutput : IDisposable
         Volatile.Write(ref read, 0);
         var output = new AudioOutput(stream, mixer);
         mixer.DeviceClocked = true;
-        output.Pump(1f / 60f);
-        RL.Raylib.SetAudioStreamCallback(stream, &Fill);
+        output.Fill(MinAheadFrames);
+        RL.Raylib.SetAudioStreamCallback(stream, &Drain);
         RL.Raylib.PlayAudioStream(stream);
         return output;
     }
@@ -62,7 +62,14 @@ internal sealed unsafe class AudioOutput : IDisposable
     {
         long ahead = Volatile.Read(ref written) - Volatile.Read(ref read);
         long target = Math.Clamp((long)(frameSeconds * SampleRate * 3), MinAheadFrames, RingFrames / 2);
-        long need = target - ahead;
+        // A quarter faster than real time at most: enough to refill after a stall, while a
+        // device that drains without pacing (a null sink) cannot race the game's sounds ahead.
+        long most = (long)(frameSeconds * SampleRate * 1.25f) + 64;
+        Fill(Math.Min(target - ahead, most));
+    }
+
+    private void Fill(long need)
+    {
         while (need > 0)
         {
             int frames = (int)Math.Min(need, scratch.Length / 2);
@@ -81,7 +88,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
-    private static void Fill(void* buffer, uint frames)
+    private static void Drain(void* buffer, uint frames)
     {
         var output = new Span<float>(buffer, (int)frames * 2);
         long r = Volatile.Read(ref read);
