@@ -101,13 +101,17 @@ public sealed class DrawOrderTests : IDisposable
         Add("inside");
         Add("edge", x: 9.2f); // half a unit wide: its left edge is in view
         Add("outside", x: 12f);
+        // Pivot at its left edge: flipped, the picture hangs left of x = 9.5, into the view.
+        var hanging = Add("flipped", x: 9.5f);
+        hanging.sprite = new Sprite(sprite.Texture, sprite.Rect, Vector2.Zero);
+        hanging.flipX = true;
         Add("no-sprite").sprite = null;
         Add("transparent").color = new Color(1, 1, 1, 0);
         Add("disabled").enabled = false;
         Add("inactive").gameObject.SetActive(false);
 
-        Assert.Equal("inside edge", Build(cam));
-        Assert.Equal("inside edge outside", Build());
+        Assert.Equal("inside edge flipped", Build(cam));
+        Assert.Equal("inside edge outside flipped", Build());
     }
 
     [Fact]
