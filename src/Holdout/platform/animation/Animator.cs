@@ -12,7 +12,7 @@ public sealed class Animator : Behaviour
 {
     public AnimatorController? controller;
 
-    /// <summary>The transform the clips' paths start from; the animator's own when unset.</summary>
+    /// <summary>The transform the clips' paths start from; the animator's own when unset. Read when binding (see <see cref="Rebind"/>).</summary>
     public Transform? root;
 
     /// <summary>Multiplies the time of every state.</summary>
@@ -75,7 +75,9 @@ public sealed class Animator : Behaviour
 
     /// <summary>
     /// Switches to the state at once and blends the pose into it over
-    /// <paramref name="normalizedTransitionDuration"/> of the state's own normalized time.
+    /// <paramref name="normalizedTransitionDuration"/> of the state's own normalized time. A state
+    /// already playing starts over (from <paramref name="normalizedTimeOffset"/>, else 0), blending
+    /// from where it was; callers that must not restart it test the current state first.
     /// </summary>
     public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = float.NegativeInfinity) =>
         Fade(StringToHash(stateName), stateName, normalizedTransitionDuration, false, layer, normalizedTimeOffset);

@@ -100,7 +100,8 @@ internal sealed class AnimatorLayerPlayer
             eventsFromStart = false;
             FireEvents(st, previous, Time, fromStart, changes);
             if (!animator.StillPlaying) return false;
-            if (Changes != changes) return true; // an event switched state: the new one starts next frame
+            // An event switched state: the new one shows its start pose now and moves from the next frame.
+            if (Changes != changes) return true;
         }
         TryTransitions(st, previous, Time);
         return true;
