@@ -1,0 +1,41 @@
+using Holdout.Platform;
+
+namespace Holdout.Damage;
+
+/// <summary>
+/// An event that carries one <see cref="AreaDamage"/>: calls wired by content (component and
+/// method name, kept through copies) and listeners added at run time.
+/// </summary>
+[CopyByValue]
+public sealed class AreaDamageEvent
+{
+    public List<AreaDamageCall> calls = new();
+    private List<Action<AreaDamage>> listeners = new();
+
+    public int ListenerCount => listeners.Count;
+
+    /// <summary>Wires a call to the method named <paramref name="methodName"/> of <paramref name="target"/>.</summary>
+    public void AddCall(Component? target, string methodName) => calls.Add(new AreaDamageCall(target, methodName));
+
+    public void AddListener(Action<AreaDamage> listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action<AreaDamage> listener) => listeners.Remove(listener);
+
+    public void Invoke(AreaDamage area)
+    {
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (!call.IsComplete || !call.target.Exists()) continue;
+            var binding = MethodCache.Find(call.target!.GetType(), call.methodName, area);
+            if (binding is null)
+            {
+                Log.Error($"AreaDamageEvent: {call.target.GetType().Name} has no method '{call.methodName}'");
+                continue;
+            }
+            binding.Call(call.target, area);
+        }
+        // Index loop: a listener may remove itself.
+        for (int i = 0; i < listeners.Count; i++) listeners[i](area);
+    }
+}
