@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Holdout.Platform;
 
 namespace Holdout.Highscores;
@@ -29,9 +28,7 @@ public class SendHighscores : Behaviour
         value = (value ?? "").Trim();
         if (name.Length == 0 || value.Length == 0) return;
         // The comma closes an item, so none may stand inside one.
-        addonStringInfo += new StringBuilder()
-            .Append(name.Replace(',', '.')).Append(": ").Append(value.Replace(',', '.')).Append(',')
-            .ToString();
+        addonStringInfo += name.Replace(',', '.') + ": " + value.Replace(',', '.') + ",";
     }
 
     public static void AddonInfo(string name, int value) => AddonInfo(name, value.ToString(CultureInfo.InvariantCulture));
