@@ -1,0 +1,123 @@
+using System.Numerics;
+using Holdout.Content.Art;
+using Holdout.Platform;
+using Holdout.Players;
+
+namespace Holdout.Content.Players;
+
+/// <summary>
+/// The on-screen controls of a game scene: the aim-and-fire area over the whole screen, walking
+/// left and right and the kick under the left thumb, reload and the weapon switch under the
+/// right, the use button, the health bar, the money and the score. The game screens and the
+/// layout editor build the same buttons, so the editor edits what the player sees.
+/// </summary>
+public sealed class ControlsCanvas
+{
+    /// <summary>Raising this makes every stored layout stale (after moving the defaults).</summary>
+    public const int LayoutVersion = 1;
+
+    public const string AimShot = "AimShot";
+    public const string MoveLeft = "MoveLeft";
+    public const string MoveRight = "MoveRight";
+    public const string StrikeLeg = "StrikeLeg";
+    public const string Reload = "Reload";
+    public const string MainWeapon = "MainWeapon";
+    public const string AddonWeapon = "AddonWeapon";
+    public const string Use = "Use";
+
+    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+    private static readonly Vector2 ButtonSize = new(128f, 128f);
+    private static readonly Color ButtonColor = new(0.1f, 0.11f, 0.13f, 0.55f);
+    private static readonly Color AimColor = new(1f, 1f, 1f, 0f);
+
+    public Canvas canvas = null!;
+    public TouchButton aim = null!;
+    public TouchButtonPointer moveLeft = null!, moveRight = null!, strikeLeg = null!;
+    public Button reload = null!, mainWeapon = null!, addonWeapon = null!, use = null!;
+    public RectTransform health = null!;
+    public Text scores = null!, money = null!;
+
+    /// <summary>The buttons the player may move and resize, in the order the editor lists them.</summary>
+    public Button[] Editable => new[]
+    {
+        moveLeft.GetComponent<Button>()!, moveRight.GetComponent<Button>()!, strikeLeg.GetComponent<Button>()!,
+        reload, mainWeapon, addonWeapon,
+    };
+
+    /// <param name="parent">The player (the controls go with it), or null for a screen of their own.</param>
+    /// <param name="mainIcon">Sprite name of the main weapon's button picture.</param>
+    public static ControlsCanvas Build(ArtLibrary art, Transform? parent, string mainIcon = "ui.icon.switch", string backupIcon = "ui.icon.switch")
+    {
+        var c = new ControlsCanvas();
+        var go = new GameObject("Controls", parent);
+        go.AddComponent<RectTransform>();
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = ReferenceResolution;
+        scaler.matchWidthOrHeight = 0.5f;
+        c.canvas = go.AddComponent<Canvas>();
+        c.canvas.sortingOrder = 10;
+        var root = RectTransform.Of(go);
+
+        // Below every button: a touch anywhere else aims and fires.
+        var aimRect = UiBuilder.Panel(root, AimShot, Vector2.Zero, Vector2.One, AimColor);
+        c.aim = aimRect.gameObject.AddComponent<TouchButton>();
+
+        var bottomLeft = Vector2.Zero;
+        var bottomRight = new Vector2(1f, 0f);
+        c.moveLeft = Pointer(art, root, MoveLeft, "ui.icon.left", bottomLeft, new Vector2(36f, 36f));
+        c.moveRight = Pointer(art, root, MoveRight, "ui.icon.right", bottomLeft, new Vector2(196f, 36f));
+        c.strikeLeg = Pointer(art, root, StrikeLeg, "ui.icon.kick", bottomLeft, new Vector2(356f, 36f));
+        c.reload = Plain(art, root, Reload, "ui.icon.reload", bottomRight, new Vector2(-36f, 36f));
+        c.mainWeapon = Plain(art, root, MainWeapon, mainIcon, bottomRight, new Vector2(-196f, 36f));
+        c.addonWeapon = Plain(art, root, AddonWeapon, backupIcon, bottomRight, new Vector2(-196f, 196f));
+        c.use = Plain(art, root, Use, "ui.icon.door", new Vector2(0.5f, 0f), new Vector2(0f, 36f));
+        c.use.gameObject.SetActive(false);
+
+        // Health: a frame at the top left with a bar that shrinks towards its left end.
+        var topLeft = new Vector2(0f, 1f);
+        var frame = UiBuilder.Rect(root, "HealthFrame", topLeft, new Vector2(28f, -28f), new Vector2(300f, 30f));
+        var frameImage = frame.gameObject.AddComponent<Image>();
+        frameImage.sprite = art.Get("ui.panel.dark");
+        frameImage.type = Image.Type.Sliced;
+        frameImage.sliceBorder = new Vector4(ArtLibrary.PanelBorder);
+        frameImage.pixelsPerUnitMultiplier = 0.5f;
+        frameImage.raycastTarget = false;
+        var bar = UiBuilder.Rect(frame, "Health", Vector2.Zero, Vector2.One);
+        bar.pivot = new Vector2(0f, 0.5f);
+        bar.offsetMin = new Vector2(5f, 5f);
+        bar.offsetMax = new Vector2(-5f, -5f);
+        var barImage = bar.gameObject.AddComponent<Image>();
+        barImage.color = Color.Yellow;
+        barImage.raycastTarget = false;
+        c.health = bar;
+
+        c.money = UiBuilder.Label(root, "Money", "$0", topLeft, new Vector2(28f, -66f), new Vector2(300f, 40f), 30,
+            TextAnchor.UpperLeft, new Color(0.55f, 0.95f, 0.45f));
+        c.scores = UiBuilder.Label(root, "Scores", "0", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(400f, 50f), 40,
+            TextAnchor.UpperCenter, Color.White);
+        return c;
+    }
+
+    private static TouchButtonPointer Pointer(ArtLibrary art, RectTransform root, string name, string icon, Vector2 anchor, Vector2 position)
+    {
+        var button = Plain(art, root, name, icon, anchor, position);
+        return button.gameObject.AddComponent<TouchButtonPointer>();
+    }
+
+    /// <summary>A round-cornered dark button with an icon; a <see cref="Button"/> so it tints when pressed and the editor can move it.</summary>
+    private static Button Plain(ArtLibrary art, RectTransform root, string name, string icon, Vector2 anchor, Vector2 position)
+    {
+        var rect = UiBuilder.Rect(root, name, anchor, position, ButtonSize);
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = art.Get("ui.panel.dark");
+        image.type = Image.Type.Sliced;
+        image.sliceBorder = new Vector4(ArtLibrary.PanelBorder);
+        image.color = ButtonColor;
+        var picture = UiBuilder.Image(rect, "Icon", art.Get(icon), new Vector2(0.5f), Vector2.Zero, ButtonSize * 0.62f);
+        picture.raycastTarget = false;
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        return button;
+    }
+}
