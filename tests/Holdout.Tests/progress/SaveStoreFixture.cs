@@ -29,6 +29,7 @@ internal sealed class SaveStoreFixture : IDisposable
         Host.Dispose();
         PlayerPrefsFile.ResetForNewProcess();
         Application.ResetDataDirectory();
+        Application.LanguageOverride = null;
         temp.Dispose();
     }
 }
