@@ -7,12 +7,12 @@ internal sealed class PartPicture
 {
     public PartPicture(int width, int height, float pivotX, float pivotY)
     {
-        PaintCanvas = new PaintCanvas(width, height);
+        Canvas = new PaintCanvas(width, height);
         Pivot = new Vector2(pivotX, pivotY);
         F = new Frame(pivotX, pivotY);
     }
 
-    public PaintCanvas PaintCanvas { get; }
+    public PaintCanvas Canvas { get; }
     public Vector2 Pivot { get; }
 
     /// <summary>Shapes in joint-relative pixels.</summary>

@@ -13,7 +13,7 @@ public sealed class AtlasPacker
 {
     public const int Padding = 2;
 
-    private readonly record struct Entry(string Name, PaintCanvas PaintCanvas, Vector2 Pivot, string Group, int Order);
+    private readonly record struct Entry(string Name, PaintCanvas Canvas, Vector2 Pivot, string Group, int Order);
 
     private readonly List<Entry> entries = new();
     private readonly int pageSize;
