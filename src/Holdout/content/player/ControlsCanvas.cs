@@ -65,13 +65,13 @@ public sealed class ControlsCanvas
 
         var bottomLeft = Vector2.Zero;
         var bottomRight = new Vector2(1f, 0f);
-        c.moveLeft = Pointer(art, root, MoveLeft, "ui.icon.left", bottomLeft, new Vector2(36f, 36f));
-        c.moveRight = Pointer(art, root, MoveRight, "ui.icon.right", bottomLeft, new Vector2(196f, 36f));
-        c.strikeLeg = Pointer(art, root, StrikeLeg, "ui.icon.kick", bottomLeft, new Vector2(356f, 36f));
-        c.reload = Plain(art, root, Reload, "ui.icon.reload", bottomRight, new Vector2(-36f, 36f));
-        c.mainWeapon = Plain(art, root, MainWeapon, mainIcon, bottomRight, new Vector2(-196f, 36f));
-        c.addonWeapon = Plain(art, root, AddonWeapon, backupIcon, bottomRight, new Vector2(-196f, 196f));
-        c.use = Plain(art, root, Use, "ui.icon.door", new Vector2(0.5f, 0f), new Vector2(0f, 36f));
+        c.moveLeft = Pointer(art, root, MoveLeft, "ui.icon.left", bottomLeft, new Vector2(40f, 40f));
+        c.moveRight = Pointer(art, root, MoveRight, "ui.icon.right", bottomLeft, new Vector2(200f, 40f));
+        c.strikeLeg = Pointer(art, root, StrikeLeg, "ui.icon.kick", bottomLeft, new Vector2(360f, 40f));
+        c.reload = Plain(art, root, Reload, "ui.icon.reload", bottomRight, new Vector2(-40f, 40f));
+        c.mainWeapon = Plain(art, root, MainWeapon, mainIcon, bottomRight, new Vector2(-200f, 40f));
+        c.addonWeapon = Plain(art, root, AddonWeapon, backupIcon, bottomRight, new Vector2(-200f, 200f));
+        c.use = Plain(art, root, Use, "ui.icon.door", new Vector2(0.5f, 0f), new Vector2(0f, 40f));
         c.use.gameObject.SetActive(false);
 
         // Health: a frame at the top left with a bar that shrinks towards its left end.
