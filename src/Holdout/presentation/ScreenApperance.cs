@@ -23,6 +23,9 @@ public sealed class ScreenApperance : Behaviour
     public float time = 1f;
     public bool slideFront = true;
 
+    // Fifty steps of 0.02 must end a one-second fade; float sums fall a hair short of 0 and 1.
+    private const float FadeEpsilon = 1e-4f;
+
     [NotCopied] private Image? image;
     [NotCopied] private readonly List<Behaviour> objectsEvent = new();
 
@@ -54,7 +57,7 @@ public sealed class ScreenApperance : Behaviour
         {
             float alpha = Alpha - dt / Math.Max(time, 1e-4f);
             SetAlpha(alpha);
-            if (alpha <= 0f)
+            if (alpha <= FadeEpsilon)
             {
                 gameObject.SetActive(false);
                 string name = nameObject;
@@ -66,7 +69,7 @@ public sealed class ScreenApperance : Behaviour
         {
             float alpha = Alpha + dt / Math.Max(time, 1e-4f);
             SetAlpha(alpha);
-            if (alpha >= 1f)
+            if (alpha >= 1f - FadeEpsilon)
             {
                 string name = nameObject;
                 Tell<IScreenApperanceExit>(b => ((IScreenApperanceExit)b).OnScreenExit(name));
