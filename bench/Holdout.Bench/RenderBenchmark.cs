@@ -96,10 +96,22 @@ public sealed class RenderBenchmark : IBenchmark
             }
         }
 
+        // The sorting and culling share of our time, on its own.
+        var order = new DrawOrder();
+        var sorting = new List<double>();
+        for (int i = 0; i < 200; i++)
+        {
+            watch.Restart();
+            order.Build(RenderList.Of(host.Engine).Renderers, Camera.main);
+            watch.Stop();
+            sorting.Add(watch.Elapsed.TotalMilliseconds);
+        }
+
         double oursMs = Figure.Median(ours), bareMs = Figure.Median(theirs);
         Figure.Print("render.draw_ms_2000_sprites", oursMs, "ms");
         Figure.Print("render.bare_ms_2000_quads", bareMs, "ms");
         Figure.Print("render.draw_ratio", bareMs > 0 ? oursMs / bareMs : 0);
+        Figure.Print("render.order_ms_2000_sprites", Figure.Median(sorting), "ms");
         Figure.Print("render.batches_per_frame", world.Batches);
         Figure.Print("render.alloc_bytes_per_frame", measured > 0 ? (double)allocated / measured : 0, "bytes");
     }

@@ -19,11 +19,16 @@ public sealed class GpuTextures : IDisposable
         public int Version;
         public bool PointFilter;
         public int LastUsedFrame;
+        public bool Failed; // logged once; retried when the texture changes
     }
 
     private readonly Dictionary<Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> sweep = new();
     private int frame;
+
+    // Sprites of one atlas come in runs: skip the look-up while the texture stays the same.
+    private Texture2D? lastTexture;
+    private Entry? lastEntry;
 
     /// <summary>Uploads since start, for the frame readout and benchmarks.</summary>
     public int Uploads { get; private set; }
@@ -40,12 +45,21 @@ public sealed class GpuTextures : IDisposable
     /// <summary>The GL texture id for <paramref name="texture"/>, uploading it when it changed.</summary>
     public unsafe uint Get(Texture2D texture)
     {
+        if (ReferenceEquals(texture, lastTexture) && lastEntry!.Id != 0 && lastEntry.Version == texture.Version
+            && lastEntry.PointFilter == texture.pointFilter)
+        {
+            lastEntry.LastUsedFrame = frame;
+            return lastEntry.Id;
+        }
         if (!entries.TryGetValue(texture, out var e))
         {
             e = new Entry();
             entries[texture] = e;
         }
         e.LastUsedFrame = frame;
+        lastTexture = texture;
+        lastEntry = e;
+        if (e.Failed && e.Version == texture.Version) return RL.Rlgl.GetTextureIdDefault();
         if (e.Id != 0 && e.Version == texture.Version)
         {
             if (e.PointFilter != texture.pointFilter) SetFilter(e, texture.pointFilter);
@@ -59,9 +73,12 @@ public sealed class GpuTextures : IDisposable
                 e.Id = RL.Rlgl.LoadTexture(pixels, texture.Width, texture.Height, RL.PixelFormat.UncompressedR8G8B8A8, 1);
                 if (e.Id == 0)
                 {
+                    e.Failed = true;
+                    e.Version = texture.Version;
                     Log.Error($"could not upload texture {texture.Name} ({texture.Width}x{texture.Height})");
                     return RL.Rlgl.GetTextureIdDefault();
                 }
+                e.Failed = false;
                 var t = AsRaylib(e.Id, texture);
                 RL.Raylib.SetTextureWrap(t, RL.TextureWrap.Clamp);
                 SetFilter(e, texture.pointFilter);
@@ -90,6 +107,8 @@ public sealed class GpuTextures : IDisposable
 
     private void FreeUnused()
     {
+        lastTexture = null;
+        lastEntry = null;
         sweep.Clear();
         foreach (var (texture, e) in entries)
             if (frame - e.LastUsedFrame > UnusedFramesBeforeFree) sweep.Add(texture);
@@ -107,5 +126,7 @@ public sealed class GpuTextures : IDisposable
         foreach (var e in entries.Values)
             if (e.Id != 0) RL.Rlgl.UnloadTexture(e.Id);
         entries.Clear();
+        lastTexture = null;
+        lastEntry = null;
     }
 }

@@ -56,8 +56,25 @@ public sealed class DrawOrderTests : IDisposable
         Add("first", order: 0);
         Add("second", order: 0);
         Add("unknown-layer", order: -1, layer: "NoSuchLayer");
+        Add("huge", order: 50_000);
+        Add("big", order: 40_000);
 
-        Assert.Equal("unknown-layer first second far near order5 front-layer", Build());
+        Assert.Equal("unknown-layer first second far near order5 big huge front-layer", Build());
+    }
+
+    [Fact]
+    public void ManyEqualRenderersKeepTheirCreationOrder()
+    {
+        var expected = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            Add("r" + i, order: 3, z: 1f);
+            expected.Add("r" + i);
+        }
+        GameObject.Destroy(GameObject.Find("r5")!); // a removal reshuffles the renderer list
+        host.Step();
+        expected.Remove("r5");
+        Assert.Equal(string.Join(" ", expected), Build());
     }
 
     [Fact]
