@@ -92,13 +92,11 @@ public static class WindowRun
             world.Draw(host.Engine, Screen.Width, Screen.Height);
             UiRenderer.Draw(host.Engine, Screen.Width, Screen.Height);
             readout.Draw();
-            if (frame == frameLimit - 1 && options.Screenshot is { } path)
-            {
-                if (Screenshot.Save(path, out string message)) Console.WriteLine(message);
-                else shotError = message;
-            }
+            if (frame == frameLimit - 1 && options.Screenshot is { } path && !Screenshot.Save(path, out string message))
+                shotError = message;
+            double drawMs = watch.Elapsed.TotalMilliseconds; // before the swap, which waits for vsync
             RL.Raylib.EndDrawing();
-            readout.Record(frameMs, updateMs, watch.Elapsed.TotalMilliseconds, world.Drawn, world.Batches);
+            readout.Record(frameMs, updateMs, drawMs, world.Drawn, world.Batches);
         }
 
         if (fixedRun)
