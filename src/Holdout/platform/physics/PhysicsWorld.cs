@@ -1,0 +1,429 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Holdout.Platform;
+
+/// <summary>
+/// The 2D physics of one engine, over Aether.Physics2D. Each physics step it puts kinematic,
+/// non-simulated and static bodies where their objects are, steps the library, moves the objects
+/// of simulated bodies, and tells components of the contacts that began, lasted and ended.
+/// After the frame's updates it follows the objects again, so that queries made after animation
+/// see the posed colliders. Game code goes through <see cref="Physics2D"/> and the components.
+/// </summary>
+public sealed class PhysicsWorld : EngineSystem
+{
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    private static Engine? cachedEngine;
+    private static PhysicsWorld? cachedWorld;
+
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<Joint2D> pendingJoints = new();
+    private readonly List<Collider2D> adoptScratch = new();
+    private readonly List<Collider2D> colliderScratch = new();
+    private readonly List<Joint2D> jointScratch = new();
+    private readonly int[] layerCollisions = new int[32];
+    private Body? ground;
+    private int nextColliderId;
+
+    public PhysicsWorld()
+    {
+        Aether = new World(DefaultGravity.ToAether());
+        Array.Fill(layerCollisions, ~0);
+        Queries = new PhysicsQueries(Aether);
+        Contacts = new ContactTracker(Aether);
+        DebugDraw = new PhysicsDebugDraw(this);
+    }
+
+    /// <summary>The physics of <paramref name="engine"/>, made on first use.</summary>
+    public static PhysicsWorld Of(Engine engine) => engine.GetSystem<PhysicsWorld>();
+
+    /// <summary>The physics of the running engine.</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var engine = Engine.Current;
+            if (!ReferenceEquals(engine, cachedEngine) || cachedWorld is null)
+            {
+                cachedEngine = engine;
+                cachedWorld = engine.GetSystem<PhysicsWorld>();
+            }
+            return cachedWorld;
+        }
+    }
+
+    /// <summary>Runs after the other systems, so it sees the poses they set.</summary>
+    public override int Order => 1000;
+
+    internal World Aether { get; }
+    internal PhysicsQueries Queries { get; }
+    internal ContactTracker Contacts { get; }
+    internal FixtureSink FixtureSink { get; } = new();
+
+    public PhysicsDebugDraw DebugDraw { get; }
+
+    /// <summary>Physics steps run so far.</summary>
+    public int StepCount { get; private set; }
+
+    /// <summary>Bodies kept in step with their objects (rigid bodies and enabled static colliders).</summary>
+    public int BodyCount => bodies.Count;
+
+    public Vector2 Gravity
+    {
+        get => Aether.Gravity.ToNumerics();
+        set => Aether.Gravity = value.ToAether();
+    }
+
+    // ---- the step ----
+
+    public override void PhysicsStep(float stepSeconds)
+    {
+        StepCount++;
+        if (pendingJoints.Count > 0) RetryPendingJoints();
+        SyncTransforms(applyForces: true);
+        Contacts.BeginStep(StepCount);
+        Aether.Step(stepSeconds);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.rigidbody is not null && b.body.BodyType == BodyType.Dynamic && b.body.Enabled) b.WriteTransform();
+        }
+        Contacts.Dispatch();
+    }
+
+    public override void AfterUpdates(float deltaSeconds) => SyncTransforms(applyForces: false);
+
+    /// <summary>Puts every body that does not drive its object where its object is now.</summary>
+    public void SyncTransforms() => SyncTransforms(applyForces: false);
+
+    private void SyncTransforms(bool applyForces)
+    {
+        var gravity = Aether.Gravity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            b.FollowTransform();
+            if (applyForces && b.rigidbody is { } rb) rb.ApplyGravityScale(gravity);
+        }
+    }
+
+    public override void Shutdown()
+    {
+        pendingJoints.Clear();
+        bodies.Clear();
+        Contacts.Clear();
+        Aether.Clear();
+        ground = null;
+        if (ReferenceEquals(cachedWorld, this))
+        {
+            cachedWorld = null;
+            cachedEngine = null;
+        }
+    }
+
+    private void Track(PhysicsBody b)
+    {
+        if (b.slot >= 0) return;
+        b.slot = bodies.Count;
+        bodies.Add(b);
+    }
+
+    private void Untrack(PhysicsBody b)
+    {
+        if (b.slot < 0) return;
+        int last = bodies.Count - 1;
+        if (b.slot != last)
+        {
+            bodies[b.slot] = bodies[last];
+            bodies[b.slot].slot = b.slot;
+        }
+        bodies.RemoveAt(last);
+        b.slot = -1;
+    }
+
+    // ---- rigid bodies ----
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (rb.handle is not null) return;
+        var pb = new PhysicsBody(this, rb.transform, rb, rb.isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        rb.handle = pb;
+        rb.Configure(pb.body);
+        Track(pb);
+
+        // Colliders already in the world at or below the body now move with it.
+        rb.gameObject.GetComponentsInChildren(false, adoptScratch);
+        foreach (var c in adoptScratch)
+        {
+            if (c.owner is null || ReferenceEquals(c.owner, pb)) continue;
+            if (!ReferenceEquals(FindBodyFor(c.transform), pb)) continue;
+            if (ReferenceEquals(c.owner, c.staticBody)) ReleaseStaticBody(c);
+            else c.owner.Detach(c);
+            pb.Attach(c, refreshMass: false);
+        }
+        adoptScratch.Clear();
+        pb.RefreshMass();
+        if (pendingJoints.Count > 0) RetryPendingJoints();
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        var pb = rb.handle;
+        if (pb is null) return;
+        rb.handle = null;
+
+        jointScratch.AddRange(pb.joints);
+        foreach (var j in jointScratch)
+        {
+            UnbuildJoint(j);
+            if (j.isActiveAndEnabled && ReferenceEquals(j.world, this) && !pendingJoints.Contains(j)) pendingJoints.Add(j);
+        }
+        jointScratch.Clear();
+
+        // Colliders that stay in the world move to the next body up, or become static.
+        colliderScratch.AddRange(pb.colliders);
+        foreach (var c in colliderScratch)
+        {
+            pb.Detach(c, refreshMass: false);
+            if (c.isActiveAndEnabled && ReferenceEquals(c.world, this)) AttachCollider(c);
+        }
+        colliderScratch.Clear();
+
+        Untrack(pb);
+        pb.Dispose();
+    }
+
+    internal void SetSimulated(PhysicsBody pb, bool simulated)
+    {
+        if (simulated) pb.FollowTransform(force: true);
+        pb.body.Enabled = simulated;
+    }
+
+    /// <summary>The nearest enabled rigid body at or above <paramref name="t"/>.</summary>
+    private static PhysicsBody? FindBodyFor(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            var rb = p.gameObject.GetComponent<Rigidbody2D>();
+            if (rb?.handle is { } h) return h;
+        }
+        return null;
+    }
+
+    // ---- colliders ----
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (c.id == 0) c.id = ++nextColliderId;
+        AttachCollider(c);
+    }
+
+    private void AttachCollider(Collider2D c)
+    {
+        var pb = FindBodyFor(c.transform);
+        if (pb is not null)
+        {
+            if (c.staticBody is not null) ReleaseStaticBody(c);
+            pb.Attach(c);
+            return;
+        }
+        if (c.staticBody is null)
+        {
+            var sb = new PhysicsBody(this, c.transform, null, BodyType.Static);
+            c.staticBody = sb;
+            sb.Attach(c, refreshMass: false);
+            Track(sb);
+            return;
+        }
+        // A static collider switched back on: its parked body comes back as it was left.
+        var parked = c.staticBody;
+        parked.body.Enabled = true;
+        c.owner = parked;
+        ApplyFixtureSettings(c);
+        parked.FollowTransform(force: true);
+        if (c.shapeDirty) parked.Rebuild(c);
+        Track(parked);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        var owner = c.owner;
+        if (owner is null) return;
+        if (ReferenceEquals(owner, c.staticBody))
+        {
+            // Parked rather than removed: hit colliders are switched around every shot.
+            Untrack(owner);
+            owner.body.Enabled = false;
+            c.owner = null;
+            return;
+        }
+        owner.Detach(c);
+    }
+
+    internal void DestroyCollider(Collider2D c)
+    {
+        RemoveCollider(c);
+        if (c.staticBody is not null) ReleaseStaticBody(c);
+    }
+
+    private void ReleaseStaticBody(Collider2D c)
+    {
+        var sb = c.staticBody!;
+        Untrack(sb);
+        sb.Dispose();
+        c.staticBody = null;
+        c.owner = null;
+    }
+
+    internal void RebuildCollider(Collider2D c)
+    {
+        if (c.owner is not null) c.owner.Rebuild(c);
+        else c.shapeDirty = true;
+    }
+
+    internal void ApplyFixtureSettings(Collider2D c)
+    {
+        for (int i = 0; i < c.fixtures.Count; i++) ConfigureFixture(c.fixtures[i], c);
+        c.filterLayer = c.gameObject.Layer;
+    }
+
+    internal void ConfigureFixture(Fixture f, Collider2D c)
+    {
+        f.Tag = c;
+        if (f.IsSensor != c.isTrigger) f.IsSensor = c.isTrigger;
+        var m = c.sharedMaterial;
+        f.Friction = m?.friction ?? 0.4f;
+        f.Restitution = m?.bounciness ?? 0f;
+        int layer = c.gameObject.Layer;
+        var category = (Category)(1 << layer);
+        var collides = (Category)layerCollisions[layer];
+        if (f.CollisionCategories != category) f.CollisionCategories = category;
+        if (f.CollidesWith != collides) f.CollidesWith = collides;
+        c.filterLayer = layer;
+    }
+
+    // ---- layers ----
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore)
+    {
+        if (layerA is < 0 or > 31 || layerB is < 0 or > 31)
+        {
+            Log.Error($"IgnoreLayerCollision: layers {layerA} and {layerB} must be 0..31");
+            return;
+        }
+        SetCollides(layerA, layerB, !ignore);
+        SetCollides(layerB, layerA, !ignore);
+        foreach (var b in bodies)
+            foreach (var c in b.colliders)
+                ApplyFixtureSettings(c);
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        layerA is >= 0 and < 32 && layerB is >= 0 and < 32 && (layerCollisions[layerA] & (1 << layerB)) == 0;
+
+    private void SetCollides(int row, int column, bool collide)
+    {
+        if (collide) layerCollisions[row] |= 1 << column;
+        else layerCollisions[row] &= ~(1 << column);
+    }
+
+    // ---- joints ----
+
+    /// <summary>The static body world-anchored joints hold on to.</summary>
+    internal Body Ground => ground ??= Aether.CreateBody(default, 0f, BodyType.Static);
+
+    internal void AddJoint(Joint2D j)
+    {
+        if (!TryBuildJoint(j) && !pendingJoints.Contains(j)) pendingJoints.Add(j);
+    }
+
+    internal void RemoveJoint(Joint2D j)
+    {
+        pendingJoints.Remove(j);
+        UnbuildJoint(j);
+    }
+
+    internal void RebuildJoint(Joint2D j)
+    {
+        RemoveJoint(j);
+        AddJoint(j);
+    }
+
+    private void RetryPendingJoints()
+    {
+        int kept = 0;
+        for (int i = 0; i < pendingJoints.Count; i++)
+        {
+            var j = pendingJoints[i];
+            if (!j.IsAlive || !j.isActiveAndEnabled || TryBuildJoint(j)) continue;
+            pendingJoints[kept++] = j;
+        }
+        pendingJoints.RemoveRange(kept, pendingJoints.Count - kept);
+    }
+
+    /// <summary>Builds the library joint once both bodies exist; false while it has to wait.</summary>
+    private bool TryBuildJoint(Joint2D j)
+    {
+        var rb = j.GetComponent<Rigidbody2D>();
+        if (rb is null)
+        {
+            j.WarnOnce($"{j.GetType().Name} on '{j.Name}' needs a Rigidbody2D on its object");
+            return false;
+        }
+        var own = rb.handle;
+        if (own is null) return false;
+        PhysicsBody? other = null;
+        var connected = j.connectedBody;
+        if (connected is not null)
+        {
+            if (!connected.Exists() || connected.handle is null) return false;
+            other = connected.handle;
+            if (ReferenceEquals(other, own))
+            {
+                j.WarnOnce($"{j.GetType().Name} on '{j.Name}' is connected to its own body");
+                return false;
+            }
+        }
+
+        own.FollowTransform();
+        other?.FollowTransform();
+        Joint? joint;
+        try
+        {
+            joint = j.CreateJoint(own, other?.body ?? Ground, other);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{j.GetType().Name} on '{j.Name}' could not be made: {e.Message}");
+            return true;
+        }
+        joint.CollideConnected = j.enableCollision;
+        Aether.Add(joint);
+        j.handle = joint;
+        j.ownBody = own;
+        j.otherBody = other;
+        own.joints.Add(j);
+        other?.joints.Add(j);
+        return true;
+    }
+
+    private void UnbuildJoint(Joint2D j)
+    {
+        if (j.handle is not null)
+        {
+            if (j.handle.World is not null) Aether.Remove(j.handle);
+            j.handle = null;
+        }
+        j.ownBody?.joints.Remove(j);
+        j.otherBody?.joints.Remove(j);
+        j.ownBody = null;
+        j.otherBody = null;
+    }
+
+    // ---- inspection (tests, debug view) ----
+
+    internal IReadOnlyList<PhysicsBody> TrackedBodies => bodies;
+    internal int PendingJointCount => pendingJoints.Count;
+}
