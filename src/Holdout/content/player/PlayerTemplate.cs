@@ -70,6 +70,7 @@ public static class PlayerTemplate
                 continue;
             }
             DrawInHand(copy);
+            weapon.renderInSpare = SparePicture(art, torso, weapon.ID, held.Count);
             held.Add(weapon);
             foreEnds.Add(new PlayerArms.ForeEnd(weapon.ID, carried.ForeEnd));
             if (carried.BodyJolt != 0f) jolts.Add(new WeaponAxe(weapon.ID, carried.BodyJolt));
@@ -136,6 +137,21 @@ public static class PlayerTemplate
         desktop.player = player;
         desktop.mover = mover;
         return root;
+    }
+
+    /// <summary>The weapon carried on the body while another is in hand: long guns across the back, the rest at the hip.</summary>
+    private static SpriteRenderer? SparePicture(ArtLibrary art, Transform torso, string id, int index)
+    {
+        if (!art.TryGet($"weapon.{id}.slot", out var sprite)) return null;
+        var go = new GameObject("Spare." + id, torso);
+        bool longGun = sprite.Size.X > 0.8f;
+        go.transform.LocalPosition = longGun ? new Vector3(-0.12f, 0.75f, 0f) : new Vector3(-0.05f, 0.12f, 0f);
+        go.transform.LocalAngle = longGun ? 62f + 8f * index : -75f;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = longGun ? -8 : 3;
+        r.enabled = false;
+        return r;
     }
 
     private static WeaponHands? Find(List<WeaponHands> held, string id)

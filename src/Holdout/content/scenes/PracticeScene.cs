@@ -30,8 +30,9 @@ public static class PracticeScene
         var player = GameObject.Instantiate(template, new Vector3(-12f, 0f, 0f), 0f);
         player.Name = PlayerTemplate.Name;
 
+        var flesh = PracticeWeapons.Flesh;
         for (int i = 0; i < PracticeTarget.Positions.Length; i++)
-            PracticeTarget.Build(art, $"Target{i + 1}", PracticeTarget.Positions[i]);
+            PracticeTarget.Build(art, $"Target{i + 1}", PracticeTarget.Positions[i], flesh, i % Art.BodySkeleton.SkinCount);
 
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.SetActive(false);
