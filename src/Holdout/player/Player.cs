@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Holdout.Platform;
+using Holdout.Presentation;
 using Holdout.Progress;
 using Holdout.Store;
 using Holdout.Weapons;
@@ -13,7 +14,7 @@ namespace Holdout.Players;
 /// body and weapon, and the trigger. Zombies strike it, kill it and ask it to score their hits.
 /// What a scene hands to the next (health, weapons in hand, magazines) lives in the statics.
 /// </summary>
-public class Player : Behaviour
+public class Player : Behaviour, IScreenApperancePlayExit
 {
     /// <summary>Marker for "no saved magazine count".</summary>
     public const int NONE = -1;
@@ -639,6 +640,15 @@ public class Player : Behaviour
     public void PlaySound(AudioClip? clip)
     {
         if (clip is not null && sound.Exists()) sound!.PlayOneShot(clip);
+    }
+
+    /// <summary>Shows the use button; pressing it activates <paramref name="area"/>.</summary>
+    public void InteractionAreaActive(InteractionArea area)
+    {
+        if (!buttonUse.Exists() || area is null) return;
+        buttonUse!.onClick.RemoveAllListeners();
+        buttonUse.onClick.AddListener(area.Activation);
+        buttonUse.gameObject.SetActive(true);
     }
 
     public void InteractionAreaDisable() => buttonUse?.gameObject.SetActive(false);

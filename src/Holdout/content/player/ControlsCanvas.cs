@@ -71,7 +71,7 @@ public sealed class ControlsCanvas
         c.reload = Plain(art, root, Reload, "ui.icon.reload", bottomRight, new Vector2(-40f, 40f));
         c.mainWeapon = Plain(art, root, MainWeapon, mainIcon, bottomRight, new Vector2(-200f, 40f));
         c.addonWeapon = Plain(art, root, AddonWeapon, backupIcon, bottomRight, new Vector2(-200f, 200f));
-        c.use = Plain(art, root, Use, "ui.icon.door", new Vector2(0.5f, 0f), new Vector2(0f, 40f));
+        c.use = UseButton(art, root);
         c.use.gameObject.SetActive(false);
 
         // Health: a frame at the top left with a bar that shrinks towards its left end.
@@ -97,6 +97,18 @@ public sealed class ControlsCanvas
         c.scores = UiBuilder.Label(root, "Scores", "0", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(400f, 50f), 40,
             TextAnchor.UpperCenter, Color.White);
         return c;
+    }
+
+    /// <summary>The icon alone: interaction areas put their own icon on it and move it over their spot.</summary>
+    private static Button UseButton(ArtLibrary art, RectTransform root)
+    {
+        var rect = UiBuilder.Rect(root, Use, new Vector2(0.5f, 0f), new Vector2(0f, 40f), ButtonSize);
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = art.Get("ui.icon.door");
+        image.preserveAspect = true;
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        return button;
     }
 
     private static TouchButtonPointer Pointer(ArtLibrary art, RectTransform root, string name, string icon, Vector2 anchor, Vector2 position)
