@@ -17,7 +17,7 @@ public sealed class PracticeTarget : Entity
     public static readonly Vector3[] Positions = { new(-2f, 0f, 0f), new(4f, 0f, 0f), new(11f, 0f, 0f) };
 
     /// <summary>Physics layer of the targets' parts, the one the weapons' bullets look for.</summary>
-    public static int bodiesLayer = 8;
+    public static int bodiesLayer = Weapons.WeaponLayers.Bodies;
 
     public float full生命 = 60f;
     public float timeToStand = 2.5f;
