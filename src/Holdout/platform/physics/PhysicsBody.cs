@@ -36,6 +36,9 @@ internal sealed class PhysicsBody
         this.rigidbody = rigidbody;
         body = world.Aether.CreateBody(default, 0f, type);
         body.Tag = this;
+        // Sweeps are asked for by the moving body (Rigidbody2D.collisionDetectionMode); a static
+        // body that asked too would sweep every slow body touching it.
+        body.IgnoreCCD = true;
         FollowTransform(force: true);
     }
 

@@ -332,7 +332,14 @@ public sealed class PhysicsWorld : EngineSystem
     // ---- joints ----
 
     /// <summary>The static body world-anchored joints hold on to.</summary>
-    internal Body Ground => ground ??= Aether.CreateBody(default, 0f, BodyType.Static);
+    internal Body Ground => ground ??= CreateGround();
+
+    private Body CreateGround()
+    {
+        var body = Aether.CreateBody(default, 0f, BodyType.Static);
+        body.IgnoreCCD = true;
+        return body;
+    }
 
     internal void AddJoint(Joint2D j)
     {

@@ -20,6 +20,7 @@ public sealed class Rigidbody2D : Behaviour
     private float dragValue;
     private float angularDragValue = 0.05f;
     private bool freezeRotationValue;
+    private CollisionDetectionMode2D detection = CollisionDetectionMode2D.Discrete;
 
     [NotCopied] internal PhysicsBody? handle;
     [NotCopied] private PhysicsWorld? world;
@@ -109,6 +110,24 @@ public sealed class Rigidbody2D : Behaviour
             freezeRotationValue = value;
             if (Live is { } b) b.FixedRotation = value;
         }
+    }
+
+    /// <summary>Discrete by default; continuous sweeps cost time every step (and garbage in the library).</summary>
+    public CollisionDetectionMode2D collisionDetectionMode
+    {
+        get => detection;
+        set
+        {
+            detection = value;
+            if (Live is { } b) ApplyDetection(b);
+        }
+    }
+
+    private void ApplyDetection(Body b)
+    {
+        bool continuous = detection == CollisionDetectionMode2D.Continuous;
+        b.IgnoreCCD = !continuous;
+        b.IsBullet = continuous;
     }
 
     /// <summary>World velocity of the body's origin, units per second.</summary>
@@ -271,6 +290,7 @@ public sealed class Rigidbody2D : Behaviour
         b.LinearDamping = dragValue;
         b.AngularDamping = angularDragValue;
         b.FixedRotation = freezeRotationValue;
+        ApplyDetection(b);
         b.Enabled = simulatedValue;
         if (pendingVelocity != Vector2.Zero) b.LinearVelocity = pendingVelocity.ToAether();
         if (pendingAngularVelocity != 0f) b.AngularVelocity = pendingAngularVelocity * Mathf.Deg2Rad;
