@@ -65,6 +65,28 @@ public class ReactionTests : IDisposable
     }
 
     [Fact]
+    public void Push_goes_from_the_area_towards_the_body()
+    {
+        var area = MakeArea();
+        var crate = new GameObject("crate");
+        crate.transform.Position = new Vector3(0f, 2f, 0f);
+        var body = crate.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        crate.AddComponent<CircleCollider2D>().radius = 0.2f;
+        var push = area.gameObject.AddComponent<ImpulsePhysicBody>();
+        push.body = body;
+        push.impulse = 50;
+        area.listComps.Add(push);
+        host.Step();
+
+        area.HitTestPoint(Vector2.Zero, 1f);
+        host.Step(3, 0.02f);
+
+        Assert.True(body.velocity.Y > 0.1f);
+        Assert.Equal(0f, body.velocity.X, 3);
+    }
+
+    [Fact]
     public void Diagnostic_logs_activations_of_the_watched_group()
     {
         var area = MakeArea("arm");

@@ -214,6 +214,20 @@ public class BulletHitTests : IDisposable
     }
 
     [Fact]
+    public void Delayed_bullet_lands_after_the_delay()
+    {
+        range.AddTarget("zombie", 3f, range.flesh);
+        range.weapon.delayBullet = 0.2f;
+        range.Ready();
+
+        range.Fire();
+        range.host.StepSeconds(0.15f);
+        Assert.Empty(range.holderHits);
+        range.host.StepSeconds(0.1f);
+        Assert.Single(range.holderHits);
+    }
+
+    [Fact]
     public void Even_spread_centres_pellets_in_equal_sectors()
     {
         Assert.Equal(5f, WeaponCartridge.GetAngle(0f, 10f, 1f, 0, 2) * 180f / MathF.PI, 3);
