@@ -5,9 +5,10 @@ using Vector2 = System.Numerics.Vector2;
 namespace Holdout.Platform;
 
 /// <summary>
-/// The 2D physics of one engine, over Aether.Physics2D. Each physics step it puts kinematic,
-/// non-simulated and static bodies where their objects are, steps the library, moves the objects
-/// of simulated bodies, and tells components of the contacts that began, lasted and ended.
+/// The 2D physics of one engine, over Aether.Physics2D. Each physics step it puts every body whose
+/// object was moved by game code or animation where the object is, steps the library, moves the
+/// objects of the bodies the simulation moved, and tells components of the contacts that began,
+/// lasted and ended.
 /// After the frame's updates it follows the objects again, so that queries made after animation
 /// see the posed colliders. Game code goes through <see cref="Physics2D"/> and the components.
 /// </summary>
@@ -81,21 +82,25 @@ public sealed class PhysicsWorld : EngineSystem
     public override void PhysicsStep(float stepSeconds)
     {
         StepCount++;
-        if (pendingJoints.Count > 0) RetryPendingJoints();
+        if (pendingJoints.Count > 0) RetryPendingJoints(warn: true);
         SyncTransforms(applyForces: true);
         Contacts.BeginStep(StepCount);
         Aether.Step(stepSeconds);
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.rigidbody is not null && b.body.BodyType == BodyType.Dynamic && b.body.Enabled) b.WriteTransform();
+            // Kinematic bodies too: one given a velocity carries its object along.
+            if (b.rigidbody is not null && b.body.Enabled) b.WriteTransform();
         }
         Contacts.Dispatch();
     }
 
     public override void AfterUpdates(float deltaSeconds) => SyncTransforms(applyForces: false);
 
-    /// <summary>Puts every body that does not drive its object where its object is now.</summary>
+    /// <summary>
+    /// Brings every body to its object when something other than the simulation moved the object
+    /// (for a query right after moving things by hand; the step and the end of the updates do it anyway).
+    /// </summary>
     public void SyncTransforms() => SyncTransforms(applyForces: false);
 
     private void SyncTransforms(bool applyForces)
@@ -113,8 +118,8 @@ public sealed class PhysicsWorld : EngineSystem
     {
         pendingJoints.Clear();
         bodies.Clear();
-        Contacts.Clear();
         Aether.Clear();
+        Contacts.Clear();
         ground = null;
         if (ReferenceEquals(cachedWorld, this))
         {
@@ -165,7 +170,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         adoptScratch.Clear();
         pb.RefreshMass();
-        if (pendingJoints.Count > 0) RetryPendingJoints();
+        if (pendingJoints.Count > 0) RetryPendingJoints(warn: false);
     }
 
     internal void RemoveBody(Rigidbody2D rb)
@@ -239,11 +244,11 @@ public sealed class PhysicsWorld : EngineSystem
         }
         // A static collider switched back on: its parked body comes back as it was left.
         var parked = c.staticBody;
-        parked.body.Enabled = true;
         c.owner = parked;
         ApplyFixtureSettings(c);
         parked.FollowTransform(force: true);
         if (c.shapeDirty) parked.Rebuild(c);
+        parked.body.Enabled = true;
         Track(parked);
     }
 
@@ -343,7 +348,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal void AddJoint(Joint2D j)
     {
-        if (!TryBuildJoint(j) && !pendingJoints.Contains(j)) pendingJoints.Add(j);
+        if (!TryBuildJoint(j, warn: false) && !pendingJoints.Contains(j)) pendingJoints.Add(j);
     }
 
     internal void RemoveJoint(Joint2D j)
@@ -358,25 +363,28 @@ public sealed class PhysicsWorld : EngineSystem
         AddJoint(j);
     }
 
-    private void RetryPendingJoints()
+    private void RetryPendingJoints(bool warn)
     {
         int kept = 0;
         for (int i = 0; i < pendingJoints.Count; i++)
         {
             var j = pendingJoints[i];
-            if (!j.IsAlive || !j.isActiveAndEnabled || TryBuildJoint(j)) continue;
+            if (!j.IsAlive || !j.isActiveAndEnabled || TryBuildJoint(j, warn)) continue;
             pendingJoints[kept++] = j;
         }
         pendingJoints.RemoveRange(kept, pendingJoints.Count - kept);
     }
 
-    /// <summary>Builds the library joint once both bodies exist; false while it has to wait.</summary>
-    private bool TryBuildJoint(Joint2D j)
+    /// <summary>
+    /// Builds the library joint once both bodies exist; false while it has to wait. Mistakes are
+    /// warned about only from the step, since content may add the body after the joint.
+    /// </summary>
+    private bool TryBuildJoint(Joint2D j, bool warn)
     {
         var rb = j.GetComponent<Rigidbody2D>();
         if (rb is null)
         {
-            j.WarnOnce($"{j.GetType().Name} on '{j.Name}' needs a Rigidbody2D on its object");
+            if (warn) j.WarnOnce($"{j.GetType().Name} on '{j.Name}' needs a Rigidbody2D on its object");
             return false;
         }
         var own = rb.handle;
@@ -389,7 +397,7 @@ public sealed class PhysicsWorld : EngineSystem
             other = connected.handle;
             if (ReferenceEquals(other, own))
             {
-                j.WarnOnce($"{j.GetType().Name} on '{j.Name}' is connected to its own body");
+                if (warn) j.WarnOnce($"{j.GetType().Name} on '{j.Name}' is connected to its own body");
                 return false;
             }
         }
@@ -428,9 +436,4 @@ public sealed class PhysicsWorld : EngineSystem
         j.ownBody = null;
         j.otherBody = null;
     }
-
-    // ---- inspection (tests, debug view) ----
-
-    internal IReadOnlyList<PhysicsBody> TrackedBodies => bodies;
-    internal int PendingJointCount => pendingJoints.Count;
 }

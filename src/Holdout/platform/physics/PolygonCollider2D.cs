@@ -32,16 +32,6 @@ public sealed class PolygonCollider2D : Collider2D
 
     public int pointCount => outline.Length;
 
-    /// <summary>Convex pieces the outline is made of (for tests and the debug view).</summary>
-    internal int pieceCount
-    {
-        get
-        {
-            EnsureSplit();
-            return pieceStarts.Count - 1;
-        }
-    }
-
     internal override void EmitShapes(in Matrix3x2 toFrame, ShapeSink sink)
     {
         EnsureSplit();

@@ -7,7 +7,8 @@ namespace Holdout.Platform;
 
 /// <summary>
 /// Puts its object under physics. A simulated, non-kinematic body moves its object; a kinematic
-/// or non-simulated one follows its object (an animated limb carries its colliders). A body that
+/// or non-simulated one follows its object (an animated limb carries its colliders), though a
+/// kinematic body given a velocity moves its object along with it. A body that
 /// is not simulated takes no part at all: no contacts, no forces, unseen by queries. Angles are in
 /// degrees, angular velocity in degrees per second.
 /// </summary>

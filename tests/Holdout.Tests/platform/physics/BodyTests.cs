@@ -58,6 +58,11 @@ public class BodyTests : PhysicsRig
 
         Run(20);
         Assert.Equal(new Vector3(4f, 1f, 0f), go.transform.Position);
+
+        // Given a velocity, it carries its object instead.
+        rb.velocity = new Vector2(1f, 0f);
+        Run(50);
+        Assert.Equal(5f, go.transform.Position.X, 2);
     }
 
     [Fact]
