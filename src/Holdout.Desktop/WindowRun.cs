@@ -40,6 +40,7 @@ public static class WindowRun
         }
         finally
         {
+            UiRenderer.Unload();
             TextDrawer.Unload();
             RL.Raylib.CloseWindow();
         }

@@ -94,8 +94,11 @@ public sealed class WorldRenderer : IDisposable
 
         var rect = sprite.Rect;
         float iw = 1f / drawn.Width, ih = 1f / drawn.Height;
-        float u0 = rect.X * iw, u1 = (rect.X + rect.Width) * iw;
-        float v0 = rect.Y * ih, v1 = (rect.Y + rect.Height) * ih;
+        // Filtered sprites sample no closer than half a texel to their edge, so the atlas
+        // around them never bleeds in and tiles laid edge to edge show no seam.
+        float inset = drawn.pointFilter ? 0f : 0.5f;
+        float u0 = (rect.X + inset) * iw, u1 = (rect.X + rect.Width - inset) * iw;
+        float v0 = (rect.Y + inset) * ih, v1 = (rect.Y + rect.Height - inset) * ih;
         var tint = ToRaylib(s.color);
 
         if (material is not null && HoleMaterial.IsHoleMaterial(material) && HoleMaterial.DrawnHoles(material) > 0
