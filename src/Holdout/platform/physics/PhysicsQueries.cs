@@ -80,7 +80,8 @@ internal sealed class PhysicsQueries
             firstOnly = true;
             FindAtPoint(from);
             firstOnly = false;
-            if (foundCount > 0) return new RaycastHit2D(found[0], origin, -direction, 0f, 0f);
+            var inside = TakeFirst();
+            if (inside is not null) return new RaycastHit2D(inside, origin, -direction, 0f, 0f);
         }
         bestFixture = null;
         bestFraction = 1f;
@@ -100,6 +101,7 @@ internal sealed class PhysicsQueries
         {
             FindAtPoint(from);
             for (int i = 0; i < foundCount; i++) AddHit(found[i], origin, -direction, 0f);
+            ClearFound();
         }
         world.RayCast(allHits, origin.ToAether(), (origin + direction * length).ToAether());
         return SortInto(results);
