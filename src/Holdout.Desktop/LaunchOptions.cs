@@ -14,10 +14,12 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public int? Seed { get; private set; }
+    public int? Width { get; private set; }
+    public int? Height { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage =
-        "usage: Holdout.Desktop [--scene NAME] [--data-dir DIR] [--lang ru|en] [--fullscreen]\n" +
+        "usage: Holdout.Desktop [--scene NAME] [--data-dir DIR] [--lang ru|en] [--fullscreen] [--size WxH]\n" +
         "                       [--headless --frames N] [--screenshot FILE --frames N] [--autoplay] [--seed N]";
 
     /// <summary>Parses the arguments; returns null and an error text on a bad command line.</summary>
@@ -53,6 +55,17 @@ public sealed class LaunchOptions
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int s))
                     { error = "--seed needs a whole number"; return null; }
                     o.Seed = s;
+                    break;
+                case "--size":
+                    string? size = Next();
+                    string[] wh = size?.Split('x', 'X') ?? Array.Empty<string>();
+                    if (wh.Length != 2
+                        || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                        || w < 320 || h < 180 || w > 16384 || h > 16384)
+                    { error = "--size takes WIDTHxHEIGHT, at least 320x180"; return null; }
+                    o.Width = w;
+                    o.Height = h;
                     break;
                 case "--screenshot": o.Screenshot = Next(); if (o.Screenshot is null) { error = "--screenshot needs a file"; return null; } break;
                 case "-h" or "--help": o.Help = true; break;

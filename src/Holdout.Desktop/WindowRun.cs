@@ -24,7 +24,7 @@ public static class WindowRun
 
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
-        RL.Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Holdout");
+        RL.Raylib.InitWindow(options.Width ?? Screen.DefaultWidth, options.Height ?? Screen.DefaultHeight, "Holdout");
         if (!RL.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -133,15 +133,14 @@ public static class WindowRun
                 Input.ReleaseAll();
                 input.Forget();
             }
+            // The host forwards the application's focus change to every listening component.
             Application.SetFocused(nowFocused);
-            engine.NotifyFocus(nowFocused);
         }
         bool nowMinimised = RL.Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
             Application.SetPaused(nowMinimised);
-            engine.NotifyPause(nowMinimised);
         }
     }
 
