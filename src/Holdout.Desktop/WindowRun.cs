@@ -40,7 +40,6 @@ public static class WindowRun
         }
         finally
         {
-            UiRenderer.Unload();
             TextDrawer.Unload();
             RL.Raylib.CloseWindow();
         }
@@ -91,7 +90,7 @@ public static class WindowRun
             watch.Restart();
             RL.Raylib.BeginDrawing();
             world.Draw(host.Engine, Screen.Width, Screen.Height);
-            UiRenderer.Draw(host.Engine, Screen.Width, Screen.Height);
+            UiRenderer.Draw(host.Engine, world.Textures, Screen.Width, Screen.Height);
             readout.Draw();
             if (frame == frameLimit - 1 && options.Screenshot is { } path && !Screenshot.Save(path, out string message))
                 shotError = message;

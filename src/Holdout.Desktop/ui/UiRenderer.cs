@@ -11,7 +11,6 @@ namespace Holdout.Desktop;
 internal static class UiRenderer
 {
     private static readonly QuadBatch Batch = new();
-    private static GpuTextures? textures;
     private static bool measureInstalled;
 
     // The scissor now in force, in window pixels (origin top-left).
@@ -21,8 +20,11 @@ internal static class UiRenderer
     /// <summary>Quads drawn last frame, for the frame readout.</summary>
     public static int Quads { get; private set; }
 
-    /// <summary>Called by the window loop once per frame after the world is drawn.</summary>
-    public static void Draw(Engine engine, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Called by the window loop once per frame after the world is drawn, with the world's GPU
+    /// textures, so an atlas shared by sprites and interface images is uploaded once.
+    /// </summary>
+    public static void Draw(Engine engine, GpuTextures textures, int screenWidth, int screenHeight)
     {
         if (!measureInstalled)
         {
@@ -33,8 +35,6 @@ internal static class UiRenderer
         if (ui is null || screenWidth <= 0 || screenHeight <= 0) return;
 
         var list = ui.PrepareFrame();
-        textures ??= new GpuTextures();
-        textures.BeginFrame();
         var painter = new UiGraphicPainter(Batch, textures, screenHeight);
 
         Batch.Begin();
@@ -80,12 +80,5 @@ internal static class UiRenderer
         else RL.Raylib.EndScissorMode();
         scissorOn = on;
         scissorX = x; scissorY = y; scissorW = w; scissorH = h;
-    }
-
-    /// <summary>Frees the interface's GPU textures (before the window closes).</summary>
-    public static void Unload()
-    {
-        textures?.Dispose();
-        textures = null;
     }
 }
