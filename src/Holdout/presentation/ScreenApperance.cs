@@ -26,6 +26,9 @@ public sealed class ScreenApperance : Behaviour
     // Fifty steps of 0.02 must end a one-second fade; float sums fall a hair short of 0 and 1.
     private const float FadeEpsilon = 1e-4f;
 
+    // Fifty steps of 0.02 leave a float crumb above zero; without slack a one-second fade takes 51 steps.
+    private const float FadeSlack = 1e-5f;
+
     [NotCopied] private Image? image;
     [NotCopied] private readonly List<Behaviour> objectsEvent = new();
 
