@@ -9,7 +9,7 @@ public static class GameContent
     private static bool registered;
 
     /// <summary>The scene the game starts in when no other is asked for.</summary>
-    public const string StartScene = "demo";
+    public const string StartScene = Scenes.LoadingScene.SceneName;
 
     public static void Register()
     {

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Holdout.Zombies;
+
+namespace Holdout.Content.House;
+
+/// <summary>Where the zombies of a house scene come in, and which zombies they are.</summary>
+public static class HouseZombies
+{
+    /// <summary>Spawn points at <paramref name="x"/> spread over the depth of the floor, so the zombies do not walk in single file.</summary>
+    public static List<Vector2> SpawnPoints(float x) => new()
+    {
+        new(x, HouseLayout.FloorLine + 0.1f),
+        new(x + 0.6f, HouseLayout.FloorLine + HouseLayout.NearDepth),
+        new(x + 0.3f, HouseLayout.FloorLine + HouseLayout.FarDepth),
+    };
+
+    /// <summary>The spawn table of the house's zombies.</summary>
+    public static List<ZombieWithCharacter> Table() => new();
+}

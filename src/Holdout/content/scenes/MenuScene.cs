@@ -1,0 +1,77 @@
+using System.Numerics;
+using Holdout.Content.House;
+using Holdout.Content.Modes;
+using Holdout.Platform;
+using Holdout.Presentation;
+using Holdout.Progress;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>
+/// The main menu over a dim corridor: the title, the survival mode, the practice room, the
+/// control layout and quit. Every button leaves through the screen cover.
+/// </summary>
+public static class MenuScene
+{
+    public const string SceneName = GameModes.MenuScene;
+
+    public const string SurvivalButton = "Survival";
+    public const string PracticeButton = "Practice";
+    public const string ControlsButton = "Controls";
+    public const string QuitButton = "Quit";
+
+    [SceneBuilder(SceneName, order: 1)]
+    public static void Build()
+    {
+        bool ru = SimpleLocalisation.isRussia();
+        string T(string russian, string english) => ru ? russian : english;
+
+        Backdrop();
+        ScreenCover.Build();
+
+        var canvas = ScreenStyle.Canvas("Menu Canvas");
+        canvas.gameObject.SetActive(false);
+        var root = canvas.rectTransform;
+        UiBuilder.Panel(root, "Shade", Vector2.Zero, Vector2.One, ScreenStyle.Shade);
+        var top = new Vector2(0.5f, 1f);
+        UiBuilder.Label(root, "Title", "HOLDOUT", top, new Vector2(0f, -60f), new Vector2(1000f, 150f), 120,
+            TextAnchor.MiddleCenter, ScreenStyle.Title);
+        UiBuilder.Label(root, "Subtitle", T("Зомби идут. Удержи дом.", "The dead are coming. Hold the house."), top,
+            new Vector2(0f, -200f), new Vector2(1000f, 50f), 32, TextAnchor.MiddleCenter, ScreenStyle.Caption);
+
+        var menu = canvas.gameObject.AddComponent<GameMenu>();
+        var centre = new Vector2(0.5f, 0.5f);
+        var size = new Vector2(420f, 78f);
+        Leave(root, SurvivalButton, T(GameModes.Survival.TitleRussian, GameModes.Survival.TitleEnglish), new Vector2(0f, -40f), size,
+            ScreenStyle.StartTint, GameModes.Survival.HubScene);
+        Leave(root, PracticeButton, T("Тренировка", "Practice"), new Vector2(0f, -132f), size, ScreenStyle.ButtonTint, PracticeScene.SceneName);
+        Leave(root, ControlsButton, T("Кнопки", "Controls"), new Vector2(0f, -224f), size, ScreenStyle.ButtonTint, EditorControlsScene.SceneName);
+        menu.quitGameButton = ScreenStyle.Button(root, QuitButton, T("Выход", "Quit"), new Vector2(1f, 0f), new Vector2(-32f, 32f),
+            new Vector2(200f, 64f), ScreenStyle.ButtonTint, 28);
+        UiBuilder.Label(root, "Version", Application.Version, Vector2.Zero, new Vector2(24f, 20f), new Vector2(300f, 30f), 18,
+            TextAnchor.MiddleLeft, ScreenStyle.Caption);
+        canvas.gameObject.SetActive(true);
+    }
+
+    private static void Leave(RectTransform root, string name, string caption, Vector2 position, Vector2 size, Color tint, string scene)
+    {
+        var button = ScreenStyle.Button(root, name, caption, new Vector2(0.5f, 0.5f), position, size, tint);
+        var leave = button.gameObject.AddComponent<LeaveThroughCover>();
+        leave.scene = scene;
+        button.onClick.AddListener(leave.Leave);
+    }
+
+    /// <summary>The lamp-lit corridor with its furniture, seen whole.</summary>
+    private static void Backdrop()
+    {
+        var house = HouseBackdrop.Build(HouseBackdrop.Style.Corridor, -10f, 10f, 0f);
+        HouseFurniture.Stand(house.transform, "furniture.cabinet", -6.5f);
+        HouseFurniture.Stand(house.transform, "furniture.chair", 6f, mirrored: true);
+        HouseFurniture.Hang(house.transform, "decor.picture.1", -6.5f, 4.6f);
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.transform.Position = new Vector3(0f, HouseLayout.CameraY, -10f);
+        var camera = cam.AddComponent<Camera>();
+        camera.backgroundColor = ScreenStyle.Backdrop;
+        camera.orthographicSize = Holdout.Players.CameraGame.HalfHeightFor(HouseLayout.HalfView, camera.aspect);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Numerics;
+using Holdout.Content.House;
+using Holdout.Content.Modes;
+using Holdout.Platform;
+using Holdout.Presentation;
+using Holdout.Progress;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>
+/// After a death: the lives left, and the way back to the hub to try again. When the death was
+/// the last life, the game is over and the way leads to the results instead.
+/// </summary>
+public static class ReplayScene
+{
+    public const string SceneName = "replay";
+    public const string ContinueButton = "Continue";
+
+    [SceneBuilder(SceneName, order: 50)]
+    public static void Build()
+    {
+        bool ru = SimpleLocalisation.isRussia();
+        string T(string russian, string english) => ru ? russian : english;
+        bool over = SettingsStartGame.gameMode == SettingsStartGame.NONE || SettingsStartGame.numLives <= 0;
+        var mode = GameModes.Find(SettingsStartGame.gameMode) ?? GameModes.Survival;
+
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().backgroundColor = ScreenStyle.Backdrop;
+        ScreenCover.Build();
+
+        var canvas = ScreenStyle.Canvas("Replay Canvas");
+        var root = canvas.rectTransform;
+        UiBuilder.Panel(root, "Backdrop", Vector2.Zero, Vector2.One, new Color(0.12f, 0.03f, 0.03f));
+        var centre = new Vector2(0.5f, 0.5f);
+        UiBuilder.Label(root, "Title", T("Вас укусили", "You were bitten"), centre, new Vector2(0f, 180f), new Vector2(1000f, 110f), 84,
+            TextAnchor.MiddleCenter, ScreenStyle.Blood);
+
+        int lives = Math.Max(0, SettingsStartGame.numLives);
+        string livesText = over
+            ? T("Жизней не осталось", "No lives left")
+            : T("Осталось жизней: ", "Lives left: ") + lives.ToString(CultureInfo.InvariantCulture);
+        UiBuilder.Label(root, "Lives", livesText, centre, new Vector2(0f, 70f), new Vector2(900f, 60f), 40, TextAnchor.MiddleCenter, Color.White);
+        var life = GameAssets.Art.Get("ui.icon.life");
+        for (int i = 0; i < lives; i++)
+            UiBuilder.Image(root, "Life " + (i + 1), life, centre, new Vector2((i - (lives - 1) * 0.5f) * 84f, -20f), new Vector2(72f, 72f));
+        UiBuilder.Label(root, "Corridor", T("Коридор ", "Corridor ") + Math.Max(1, SettingsStartGame.currentCorridor).ToString(CultureInfo.InvariantCulture),
+            centre, new Vector2(0f, -100f), new Vector2(900f, 50f), 30, TextAnchor.MiddleCenter, ScreenStyle.Caption);
+
+        var button = ScreenStyle.Button(root, ContinueButton, over ? T("Итоги", "Results") : T("Ещё раз", "Try again"),
+            new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(360f, 90f), ScreenStyle.StartTint, 40);
+        var leave = button.gameObject.AddComponent<LeaveThroughCover>();
+        leave.scene = over ? GameModes.ResultScene : mode.HubScene;
+        button.onClick.AddListener(leave.Leave);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Holdout.Content.Art;
+using Holdout.Platform;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>The look shared by the game's own full screens (loading, menu, replay): panels, buttons and titles.</summary>
+public static class ScreenStyle
+{
+    public static readonly Color Backdrop = new(0.07f, 0.06f, 0.07f);
+    public static readonly Color Shade = new(0.03f, 0.02f, 0.03f, 0.62f);
+    public static readonly Color Title = new(0.93f, 0.82f, 0.58f);
+    public static readonly Color Blood = new(0.78f, 0.16f, 0.12f);
+    public static readonly Color Caption = new(0.72f, 0.7f, 0.68f);
+    public static readonly Color ButtonTint = new(0.86f, 0.8f, 0.72f);
+    public static readonly Color StartTint = new(1f, 0.7f, 0.35f);
+
+    /// <summary>A screen canvas at the game's reference size.</summary>
+    public static Canvas Canvas(string name, int order = 0) =>
+        UiBuilder.Canvas(name, new Vector2(1280f, 720f), matchWidthOrHeight: 0.5f, sortingOrder: order);
+
+    /// <summary>A big button with the painted frame and a caption.</summary>
+    public static Button Button(RectTransform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Color tint, int fontSize = 34)
+    {
+        var button = UiBuilder.Button(parent, name, caption, anchor, position, size);
+        var image = button.GetComponent<Image>()!;
+        image.sprite = GameAssets.Art.Get("ui.button.normal");
+        image.type = Image.Type.Sliced;
+        image.sliceBorder = new Vector4(ArtLibrary.PanelBorder);
+        image.color = tint;
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+        {
+            text.fontSize = fontSize;
+            text.color = UiBuilder.TextColor;
+        }
+        return button;
+    }
+
+    /// <summary>A framed panel of the painted kind.</summary>
+    public static RectTransform Panel(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color tint)
+    {
+        var panel = UiBuilder.Panel(parent, name, anchor, position, size, tint);
+        var image = panel.GetComponent<Image>()!;
+        image.sprite = GameAssets.Art.Get("ui.panel");
+        image.type = Image.Type.Sliced;
+        image.sliceBorder = new Vector4(ArtLibrary.PanelBorder);
+        return panel;
+    }
+}
