@@ -10,8 +10,15 @@ public static class HeadlessRun
         using var host = new GameHost(options.Seed ?? 1);
         int faults = 0;
         host.Engine.Faulted += _ => faults++;
-        host.LoadScene(scene);
         int frames = options.Frames ?? 600;
+        if (options.Autoplay)
+        {
+            var summary = Holdout.Content.Autoplay.AutoplayRun.Run(host, scene, frames);
+            if (faults > 0) Console.Error.WriteLine($"error: {faults} exception(s) reached the engine's fault handler; see holdout.log");
+            Console.WriteLine(summary);
+            return faults > 0 ? 1 : 0;
+        }
+        host.LoadScene(scene);
         for (int i = 0; i < frames && !Application.QuitRequested; i++) host.Step();
         Console.WriteLine($"headless: ran {Time.FrameCount} frames, scene {host.ActiveScene}, errors {Log.ErrorCount}");
         if (faults > 0)

@@ -66,6 +66,8 @@ public static class WindowRun
         var watch = new Stopwatch();
         string? shotError = null;
 
+        // The bot's touches and keys stand in for the mouse and keyboard.
+        if (options.Autoplay) Holdout.Content.Autoplay.AutoplayBot.Attach();
         host.LoadScene(scene);
         for (int frame = 0; frame < frameLimit; frame++)
         {
@@ -78,7 +80,7 @@ public static class WindowRun
 
             UpdateScreenSize();
             Notice(host.Engine, input, ref focused, ref minimised);
-            if (!fixedRun) input.Feed(Screen.Height);
+            if (!fixedRun && !options.Autoplay) input.Feed(Screen.Height);
             HandleHotkeys(readout);
 
             watch.Restart();

@@ -116,7 +116,7 @@ public sealed class LoadingGameObject : Behaviour
         GameObject g => g.Name,
         Component c => c.Name,
         Asset a => a.Name,
-        _ => o.GetType().Name,
+        _ => o.ToString() ?? o.GetType().Name,
     };
 }
 
