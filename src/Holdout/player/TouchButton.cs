@@ -7,19 +7,13 @@ namespace Holdout.Players;
 /// first is released, and hiding the area while held ends the drag and releases the press, so the
 /// trigger never stays held after the control is gone.
 /// </summary>
-public class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class TouchButton : TouchButtonDrag, IPointerDownHandler, IPointerUpHandler
 {
     [NotCopied] public PointerEventData? eventDataDown;
     [NotCopied] public PointerEventData? eventDataUp;
-    [NotCopied] public PointerEventData? eventDataBeginDrag;
-    [NotCopied] public PointerEventData? eventDataDrag;
-    [NotCopied] public PointerEventData? eventDataEndDrag;
 
     public TouchButtonEvent pointerDown = new();
     public TouchButtonEvent pointerUp = new();
-    public TouchButtonEvent beginDrag = new();
-    public TouchButtonEvent drag = new();
-    public TouchButtonEvent endDrag = new();
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
@@ -37,39 +31,9 @@ public class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         pointerUp.Invoke(eventData);
     }
 
-    public virtual void OnBeginDrag(PointerEventData eventData)
-    {
-        if (eventDataBeginDrag is not null) return;
-        eventDataBeginDrag = eventData;
-        eventDataDrag = eventData;
-        eventDataEndDrag = null;
-        beginDrag.Invoke(eventData);
-    }
-
-    public virtual void OnDrag(PointerEventData eventData)
-    {
-        if (eventDataDrag is null)
-        {
-            eventDataDrag = eventData;
-            eventDataBeginDrag = null;
-            eventDataEndDrag = null;
-        }
-        // The stored record is the one the event system keeps updating while the finger moves.
-        drag.Invoke(eventDataDrag);
-    }
-
-    public virtual void OnEndDrag(PointerEventData eventData)
-    {
-        if (eventDataEndDrag is not null) return;
-        eventDataDrag = null;
-        eventDataBeginDrag = null;
-        eventDataEndDrag = eventData;
-        endDrag.Invoke(eventData);
-    }
-
     public override void OnDisable()
     {
-        if (eventDataDrag is not null) OnEndDrag(eventDataDrag);
+        base.OnDisable(); // the drag ends first, then the press is released
         if (eventDataDown is not null) OnPointerUp(eventDataDown);
     }
 }

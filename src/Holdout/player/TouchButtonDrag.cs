@@ -2,7 +2,10 @@ using Holdout.Platform;
 
 namespace Holdout.Players;
 
-/// <summary>A drag-only receiver (the layout editor's): hiding it while dragging ends the drag.</summary>
+/// <summary>
+/// A drag receiver (the layout editor's, and the drag half of <see cref="TouchButton"/>): hiding it
+/// while dragging ends the drag.
+/// </summary>
 public class TouchButtonDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     [NotCopied] public PointerEventData? eventDataBeginDrag;
