@@ -155,6 +155,7 @@ public partial class ZombieInHome : Entity
         }
         else body = transform;
         DisablePhysicBody(false);
+        if (rigidbodies.Count > 0) ZombieFloor.Ensure(floor);
     }
 
     public override void Start()
