@@ -25,6 +25,7 @@ public sealed class RoomTitles
             complete = UiBuilder.Label(root, "Complete", russian ? "Комната зачищена!" : "Room cleared!", centre, new Vector2(0f, 150f),
                 new Vector2(900f, 90f), 64, TextAnchor.MiddleCenter, new Color(0.6f, 0.95f, 0.5f)),
         };
+        titles.level.gameObject.AddComponent<FadeAway>();
         return titles;
     }
 }

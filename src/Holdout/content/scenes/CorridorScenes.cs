@@ -35,16 +35,16 @@ public static class CorridorScenes
             },
             Doors: new CorridorPlan.RoomDoor[] { new("Kitchen Door", 7f, RoomScenes.Name(1)), new("Bedroom Door", 20f, RoomScenes.Name(2)) },
             Exit: 36f),
-        new("Back Hall", Left: -10f, Right: 46f, Start: -6f,
-            Lamps: new[] { 0f, 30f },
+        new("Back Hall", Left: -10f, Right: 30f, Start: -5f,
+            Lamps: new[] { 0f, 22f },
             Furniture: new CorridorPlan.Piece[]
             {
-                new("furniture.clock", -2f), new("furniture.table", 8.5f), new("furniture.cabinet", 24f), new("furniture.boxes", 34f, Mirrored: true),
+                new("furniture.clock", -2.5f), new("furniture.table", 3.2f), new("furniture.cabinet", 16f), new("furniture.boxes", 24f, Mirrored: true),
             },
-            Pictures: new CorridorPlan.Piece[] { new("decor.picture.1", 8.5f, 4.8f), new("decor.window", 34f, 5.6f) },
-            Doors: new CorridorPlan.RoomDoor[] { new("Study Door", 3f, RoomScenes.Name(3)) },
-            Exit: 9f,
-            Crowd: new CorridorPlan.Hold(Barricade: 14f, Zombies: 1000, Period: 3f, Seconds: 45f)),
+            Pictures: new CorridorPlan.Piece[] { new("decor.picture.1", 3.2f, 4.8f), new("decor.window", 20f, 5.6f) },
+            Doors: new CorridorPlan.RoomDoor[] { new("Study Door", 0.5f, RoomScenes.Name(3)) },
+            Exit: 6f,
+            Crowd: new CorridorPlan.Hold(Barricade: 10f, Zombies: 1000, Period: 3f, Seconds: 45f)),
         new("Upper Hall", Left: -10f, Right: 44f, Start: -6f,
             Lamps: new[] { 4f, 30f },
             Furniture: new CorridorPlan.Piece[]

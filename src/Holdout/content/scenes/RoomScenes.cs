@@ -116,7 +116,7 @@ public static class RoomScenes
             m.scaleSpeedMove = s.SpeedMin;
             m.scaleSpeedMoveMax = s.SpeedMax;
             m.positions = HouseZombies.SpawnPoints(room.ZombieDoor + 1.5f);
-            m.zombies = HouseZombies.Table();
+            m.zombies = HouseZombies.Table(Progress.SettingsStartGame.currentCorridor);
         }
         var waves = go.AddComponent<ZombiesInRoom>();
         waves.sceneReplay = ReplayScene.SceneName;
