@@ -1,4 +1,5 @@
 using Holdout.Content.Art;
+using Holdout.Content.Effects;
 using Holdout.Content.Sound;
 using Holdout.Platform;
 using Holdout.Weapons;
@@ -65,6 +66,7 @@ public static class WeaponTemplates
         };
         w.shell.frame = rig.Frame("shot.0");
         w.magazineAnimation.frame = rig.Frame("reload.mag_out");
+        WeaponShells.Fit(w, art, "pistol", rig.Look, pool: 12, impulse: 3, dropsMagazine: true);
         return rig.Root;
     }
 
@@ -101,6 +103,7 @@ public static class WeaponTemplates
         };
         w.shell.frame = rig.Frame("shot.0");
         w.magazineAnimation.frame = rig.Frame("reload.mag_out");
+        WeaponShells.Fit(w, art, "rifle", rig.Look, pool: 30, impulse: 3, dropsMagazine: true);
         return rig.Root;
     }
 
@@ -143,6 +146,7 @@ public static class WeaponTemplates
         };
         // The spent shell leaves when the pump comes back.
         w.shell.frame = rig.Frame("shot.1");
+        WeaponShells.Fit(w, art, "shotgun", rig.Look, pool: 8, impulse: 2, dropsMagazine: false);
         return rig.Root;
     }
 
