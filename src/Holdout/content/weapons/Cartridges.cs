@@ -1,3 +1,4 @@
+using Holdout.Content.Effects;
 using Holdout.Content.Sound;
 using Holdout.Platform;
 using Holdout.Weapons;
@@ -55,6 +56,7 @@ public static class Cartridges
             Name = name,
             distCamera = distCamera,
             sourceBullets = source,
+            effectsHits = HitEffectTables.For(name),
             soundsHit = new[]
             {
                 new SoundHitBullet(HitMaterials.Flesh, sound.Get("hit.flesh.0")),
