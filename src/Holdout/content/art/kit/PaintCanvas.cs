@@ -174,8 +174,8 @@ public sealed class PaintCanvas
                         }
                         float diffuse = nx * Light.X + ny * Light.Y + nz * lz;
                         float k = 1f + shade.Contrast * (diffuse - lz) * 1.4f;
-                        float spec = nx * HalfVector.X + ny * HalfVector.Y + nz * HalfVector.Z;
-                        spec = spec > 0f ? shade.Gloss * Pow16(spec) : 0f;
+                        float specular = nx * HalfVector.X + ny * HalfVector.Y + nz * HalfVector.Z;
+                        specular = specular > 0f ? shade.Gloss * Pow16(specular) : 0f;
                         var rgb = new Vector3(c.X, c.Y, c.Z) * k;
                         if (k < 1f)
                         {
@@ -183,7 +183,7 @@ public sealed class PaintCanvas
                             float t = (1f - k) * 0.35f;
                             rgb = Vector3.Lerp(rgb, rgb * new Vector3(0.82f, 0.86f, 1.12f), t);
                         }
-                        rgb += new Vector3(spec);
+                        rgb += new Vector3(specular);
                         if (ow > 0f)
                         {
                             float o = Math.Clamp(ow + 0.5f - depth, 0f, 1f);
