@@ -31,6 +31,8 @@ public sealed class BotLevel
     private float nextKick, nextUse, nextReload;
     private int fireFrame;
     private Vector2 lastAim;
+    private int spawnersOf = -1;
+    private bool hasSpawners;
 
     public BotLevel(BotHands hands) => this.hands = hands;
 
@@ -57,8 +59,24 @@ public sealed class BotLevel
             fireFrame = 0;
         }
         Reload(weapon, target is null, now);
-        if (target is null && ManagerZombies.aliveSceneTotal <= 0 || HeldLine(player)) Walk(player, now);
+        if (target is null && !ZombiesToCome() || HeldLine(player)) Walk(player, now);
         else if (target is null) Stop();
+    }
+
+    /// <summary>
+    /// Zombies alive or still to come. The scene-wide count outlives the spawners of the last
+    /// scene, so it only counts where spawners stand.
+    /// </summary>
+    private bool ZombiesToCome()
+    {
+        if (ManagerZombies.aliveSceneTotal <= 0) return false;
+        // Counted by loads: the corridors all load under one name.
+        if (spawnersOf != Engine.Current.Scenes.LoadCount)
+        {
+            spawnersOf = Engine.Current.Scenes.LoadCount;
+            hasSpawners = GameObject.FindObjectOfType<ManagerZombies>() is not null;
+        }
+        return hasSpawners;
     }
 
     /// <summary>Where the level wants to be walked through: a door not yet used, else the way out.</summary>

@@ -20,6 +20,7 @@ public sealed class HoldGate : Behaviour
     [NotCopied] public float held;
     [NotCopied] private float reach;
     [NotCopied] private int shown = -1;
+    [NotCopied] private string[] counts = Array.Empty<string>();
 
     public bool Open => held >= seconds;
 
@@ -31,6 +32,10 @@ public sealed class HoldGate : Behaviour
             area.radius = 0f;
         }
         sign?.SetActive(false);
+        // Every text of the count, made once, so the count down allocates nothing.
+        int n = (int)MathF.Ceiling(Math.Max(seconds, 0f)) + 1;
+        counts = new string[n];
+        for (int i = 0; i < n; i++) counts[i] = holdText + i.ToString(CultureInfo.InvariantCulture);
     }
 
     public override void Update()
@@ -40,8 +45,7 @@ public sealed class HoldGate : Behaviour
         if (!Open)
         {
             int left = (int)MathF.Ceiling(seconds - held);
-            // The text changes once a second, not every frame.
-            if (left != shown && countdown is not null) countdown.text = holdText + left.ToString(CultureInfo.InvariantCulture);
+            if (left != shown && countdown is not null && left >= 0 && left < counts.Length) countdown.text = counts[left];
             shown = left;
             return;
         }
