@@ -9,13 +9,13 @@ namespace Holdout.Zombies;
 /// A chunk of flesh thrown off a hit: it flies under gravity, spinning, lands on its floor line,
 /// slides a little and goes. Chunks come from a shared pool of <see cref="max"/> slots.
 /// </summary>
-public class Meat : Behaviour, IEffectHitBullet
+public class Meat : BloodBase, IEffectHitBullet
 {
     /// <summary>Size of the chunk pool; 0 switches chunks off.</summary>
     public static int max = 10;
 
     /// <summary>The pool.</summary>
-    public static List<Meat?> listDrops = new();
+    public static List<BloodBase?> listDrops = new();
 
     public List<Sprite> skin = new();
     /// <summary>Mean launch direction, degrees.</summary>
@@ -35,7 +35,7 @@ public class Meat : Behaviour, IEffectHitBullet
     [NotCopied] public float timeSlideOnFloor = 0.5f;
 
     /// <summary>Launches the chunk with a random look, spin and direction.</summary>
-    public void OnGetDrops()
+    public override void OnGetDrops()
     {
         render = GetComponent<SpriteRenderer>();
         if (render is not null && skin.Count > 0) render.sprite = skin[GameRandom.Range(0, skin.Count)];
@@ -68,7 +68,7 @@ public class Meat : Behaviour, IEffectHitBullet
     }
 
     /// <summary>Sets the velocity from a speed and a direction in degrees, cut to hundredths.</summary>
-    public void SetMove(float speed, float angle)
+    public override void SetMove(float speed, float angle)
     {
         float a = angle * Mathf.Deg2Rad;
         move.X = MathF.Floor(MathF.Cos(a) * speed * 100f) / 100f;
@@ -76,9 +76,9 @@ public class Meat : Behaviour, IEffectHitBullet
     }
 
     /// <summary>A floor line somewhat below or above <paramref name="value"/>, so chunks land apart.</summary>
-    public void SetFloor(float value) => floor = MathF.Floor((0.6f - GameRandom.Value + value) * 1000f) / 1000f;
+    public override void SetFloor(float value) => floor = MathF.Floor((0.6f - GameRandom.Value + value) * 1000f) / 1000f;
 
-    public void SetSpeedBody(Vector3 speed) => move += speed;
+    public override void SetSpeedBody(Vector2 speed) => move += new Vector3(speed, 0f);
 
     public override void FixedUpdate()
     {
@@ -108,11 +108,11 @@ public class Meat : Behaviour, IEffectHitBullet
     }
 
     /// <summary>The pool: made with <see cref="max"/> empty slots on first need, dropped while chunks are off.</summary>
-    public List<Meat?> GetListObjects()
+    public override List<BloodBase?> GetListObjects()
     {
         if (max > 0 && listDrops.Count == 0)
             for (int i = 0; i < max; i++) listDrops.Add(null);
-        if (max < 1 && listDrops.Count > 0) listDrops = new List<Meat?>();
+        if (max < 1 && listDrops.Count > 0) listDrops = new List<BloodBase?>();
         return listDrops;
     }
 }

@@ -21,6 +21,13 @@ public sealed class RoomTestGunner : Behaviour
     /// <summary>Aim this far above a zombie's pelvis: its chest and head.</summary>
     public float aimHeight = 0.9f;
 
+    /// <summary>Seconds before the first shot.</summary>
+    public float startDelay;
+
+    /// <summary>Firing in bursts of this many seconds with <see cref="rest"/> seconds between; 0 fires on.</summary>
+    public float burst;
+    public float rest;
+
     [NotCopied] private Player? player;
     [NotCopied] private bool pressed;
     [NotCopied] private float nextSwitch;
@@ -51,7 +58,13 @@ public sealed class RoomTestGunner : Behaviour
             nextSwitch = Time.GameTime + switchPeriod;
             player.SwitchWeapon();
         }
-        var target = Nearest(player.transform.Position.X);
+        // Walked back from a broken barricade, the player faces away from the zombies: turn round.
+        if (player.mover is { } mover && player.transform.LocalScale.X < 0f && mover.move == PlayerMove.Move.NONE)
+        {
+            mover.MoveRight();
+            mover.MoveStop();
+        }
+        var target = Holding() ? null : Nearest(player.transform.Position.X);
         if (target is null || !Aim(player, target))
         {
             if (pressed) player.TriggerShot(false);
@@ -62,6 +75,14 @@ public sealed class RoomTestGunner : Behaviour
         pressed = !pressed;
         player.TriggerShot(pressed);
         if (pressed) Shots++;
+    }
+
+    private bool Holding()
+    {
+        float t = Time.GameTime - startDelay;
+        if (t < 0f) return true;
+        if (burst <= 0f) return false;
+        return t % (burst + rest) >= burst;
     }
 
     private ZombieInHome? Nearest(float x)

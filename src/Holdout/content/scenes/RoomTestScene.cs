@@ -36,8 +36,13 @@ public static class RoomTestScene
     [SceneBuilder(SceneName, order: 1010)]
     public static void Build()
     {
+        // A weak barricade, so that it breaks while one looks.
+        ZombieBarricade.current生命 = 12f;
         BuildRoom(Spawners, limitOnStage: 6);
-        Player.onStage!.gameObject.AddComponent<RoomTestGunner>();
+        var gunner = Player.onStage!.gameObject.AddComponent<RoomTestGunner>();
+        gunner.startDelay = 6f;
+        gunner.burst = 1.5f;
+        gunner.rest = 1.5f;
     }
 
     /// <summary>The room itself; the busy-room benchmark builds it with more on stage.</summary>

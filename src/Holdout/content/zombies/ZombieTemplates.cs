@@ -135,11 +135,14 @@ public static class ZombieTemplates
         return new Part(r, hit);
     }
 
+    // Under a holder of its own: a wound shown on the parent (the first hidden sprite right under the
+    // part) must never be the stump.
     private static GameObject Stump(ArtLibrary art, string prefix, BodyPart p, Transform parent)
     {
-        var go = new GameObject("stump." + p.Name, parent);
+        var holder = new GameObject("stumps." + p.Name, parent);
+        holder.transform.LocalPosition = new Vector3(p.LocalPosition, 0f);
+        var go = new GameObject("stump." + p.Name, holder.transform);
         go.SetActive(false);
-        go.transform.LocalPosition = new Vector3(p.LocalPosition, 0f);
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = art.Get(BodySkeleton.StumpSpriteName(prefix, p)!);
         r.sortingOrder = p.StumpSortingOrder;
