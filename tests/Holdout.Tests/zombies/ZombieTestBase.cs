@@ -1,0 +1,31 @@
+using Holdout.Platform;
+using Holdout.Players;
+using Holdout.Zombies;
+
+namespace Holdout.Tests.Zombies;
+
+/// <summary>A fresh engine per test, and the zombies' process-wide state as a new process has it.</summary>
+public abstract class ZombieTestBase : IDisposable
+{
+    protected readonly GameHost host;
+
+    protected ZombieTestBase(int seed)
+    {
+        host = new GameHost(seed);
+        Player.onStage = null;
+        ZombieBarricade.onStage = null;
+        ZombieBarricade.current生命 = -1f;
+        ZombieInHome.lastPlaySound = null;
+        ZombieInHome.maxRagdolls = 6;
+        ZombieInHome.entities.Clear();
+        ZombieWounds.damageSprites = true;
+        ZombieWounds.addHole = null;
+    }
+
+    public virtual void Dispose()
+    {
+        ZombieWounds.addHole = null;
+        AudioListener.Reset();
+        host.Dispose();
+    }
+}
