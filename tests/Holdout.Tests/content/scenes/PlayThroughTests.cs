@@ -1,0 +1,90 @@
+using Holdout.Content.Autoplay;
+using Holdout.Content.House;
+using Holdout.Content.Modes;
+using Holdout.Content.Scenes;
+using Holdout.Platform;
+using Holdout.Players;
+using Holdout.Progress;
+using Holdout.Tests.Progress;
+
+namespace Holdout.Tests.Content.Scenes;
+
+/// <summary>Whole stretches of a game, played by the bot or left to the zombies.</summary>
+public class PlayThroughTests
+{
+    private const int Minute = 3600;
+
+    [Fact]
+    public void A_cleared_room_leads_back_to_its_door_now_marked_and_the_corridor_exit_onward_to_the_hub()
+    {
+        using var game = new SceneFixture();
+        var host = game.Host;
+        host.LoadScene(GameModes.Survival.HubScene);
+        var bot = AutoplayBot.Attach();
+        game.WaitFor(RoomScenes.Name(1), Minute);
+        int scoresBefore = SettingsStartGame.scores;
+
+        Assert.True(host.StepUntil(() => host.ActiveScene == CorridorScenes.Current && Player.onStage.Exists(), 3 * Minute),
+            $"the room was not left: {host.ActiveScene}");
+        host.Step();
+        Assert.Null(GameObject.Find("Kitchen Door"));
+        var mark = GameObject.Find("Kitchen Door.Cleared");
+        Assert.NotNull(mark);
+        Assert.True(mark!.ActiveInHierarchy);
+        Assert.InRange(Player.onStage!.transform.Position.X, 6.9f, 7.1f);
+        Assert.Equal(scoresBefore + 1, SettingsStartGame.scores);
+        Assert.True(SettingsStartGame.kills > 0);
+        // The next visit takes the next arrangement.
+        Assert.True(PlayerPrefsFile.GetInt(ResultClearingRoom.KeySelectedManager, -1) >= 1);
+
+        game.WaitFor(GameModes.Survival.HubScene, 4 * Minute);
+        Assert.Equal(2, SettingsStartGame.currentCorridor);
+        Assert.Equal("", Door.listBlocked);
+        Assert.True(bot.Kills > 0);
+
+        // Quit and start again: the hub finds the game where it was left.
+        host.Step(2);
+        int kills = SettingsStartGame.kills;
+        game.Save.Restart();
+        GameState.Reset();
+        host.LoadScene(GameModes.Survival.HubScene);
+        host.Step(2);
+        Assert.Equal(2, SettingsStartGame.currentCorridor);
+        Assert.Equal(kills, SettingsStartGame.kills);
+        Assert.Equal("2", GameObject.Find("Corridor")!.GetComponent<Text>()!.text);
+        Assert.Empty(game.Errors);
+        Assert.Equal(0, host.FaultCount);
+    }
+
+    [Fact]
+    public void A_death_with_lives_left_leads_to_the_replay_and_the_hub_and_the_last_death_to_the_results()
+    {
+        using var game = new SceneFixture();
+        var host = game.Host;
+        host.LoadScene(GameModes.Survival.HubScene);
+        game.Press("Start");
+        game.WaitFor(CorridorScenes.Current);
+        int lives = SettingsStartGame.numLives;
+
+        // Nobody shoots: the zombies of the room get the player.
+        host.LoadScene(RoomScenes.Name(1));
+        game.WaitFor(ReplayScene.SceneName, 4 * Minute);
+        Assert.Equal(lives - 1, SettingsStartGame.numLives);
+        Assert.Equal(1, SettingsStartGame.deaths);
+        game.Press(ReplayScene.ContinueButton);
+        game.WaitFor(GameModes.Survival.HubScene);
+        Assert.Equal("survival", SettingsStartGame.gameMode);
+
+        SettingsStartGame.numLives = 1;
+        game.Press("Start");
+        game.WaitFor(CorridorScenes.Current);
+        host.LoadScene(RoomScenes.Name(2));
+        game.WaitFor(GameModes.ResultScene, 4 * Minute);
+        Assert.Equal(SettingsStartGame.NONE, SettingsStartGame.gameMode);
+        host.Step(2);
+        var corridor = GameObject.Find("survival")!.GetComponent<Text>()!;
+        Assert.EndsWith("1", corridor.text);
+        Assert.Empty(game.Errors);
+        Assert.Equal(0, host.FaultCount);
+    }
+}
