@@ -140,4 +140,56 @@ public class RoomsAndDoorsTests : IDisposable
         Assert.NotEqual(before, after);
         Assert.False(exit.enabled);
     }
+
+    private sealed class AreaListener : Behaviour, IInteractionArea
+    {
+        public int entered, left, used;
+        public void OnActiveArea() => entered++;
+        public void OnInactiveArea() => left++;
+        public void OnActivationArea() => used++;
+    }
+
+    private static (InteractionArea area, AreaListener heard) MakeArea(string name, float x, float radius)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        go.transform.Position = new Vector3(x, 0f, 0f);
+        var area = go.AddComponent<InteractionArea>();
+        area.radius = radius;
+        var heard = go.AddComponent<AreaListener>();
+        go.SetActive(true);
+        return (area, heard);
+    }
+
+    [Fact]
+    public void An_area_offers_the_use_button_within_a_quarter_second_of_reach_is_used_once_and_never_at_radius_zero()
+    {
+        var canvas = UiBuilder.Canvas("Canvas", new Vector2(1280, 720));
+        var use = UiBuilder.Button(canvas.rectTransform, "Use", "", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(100, 100));
+        var body = new GameObject("Player");
+        body.SetActive(false);
+        body.transform.Position = new Vector3(-10f, 0f, 0f);
+        body.AddComponent<Player>().buttonUse = use;
+        body.SetActive(true);
+        var (door, heard) = MakeArea("Door", 0f, 1.4f);
+        var (shut, unheard) = MakeArea("Shut", 0f, 0f);
+        save.Host.Step(30);
+        Assert.False(use.gameObject.ActiveSelf);
+
+        body.transform.Position = new Vector3(-1f, 0f, 0f);
+        float stepped = Time.GameTime;
+        Assert.True(save.Host.StepUntil(() => door.active, maxFrames: 60));
+        Assert.InRange(Time.GameTime - stepped, 0f, 0.25f + 1f / 60f + 1e-4f);
+        Assert.True(use.gameObject.ActiveSelf);
+        Assert.Equal(1, heard.entered);
+
+        use.Press();
+        use.Press(); // twice in one frame: a once-only area reports one use
+        Assert.Equal(1, heard.used);
+        save.Host.Step();
+        Assert.False(use.gameObject.ActiveSelf);
+        Assert.Equal(1, heard.left);
+        Assert.Equal((0, 0, 0), (unheard.entered, unheard.left, unheard.used));
+        Assert.False(shut.active);
+    }
 }
