@@ -40,9 +40,9 @@ public static class ZombieRig
     }
 
     /// <summary>A live zombie at <paramref name="position"/>, started (one frame stepped) when <paramref name="host"/> is given.</summary>
-    public static Z Make(Vector3 position, float health = 10f, GameHost? host = null, Action<Z>? setUp = null)
+    public static Z Make(Vector3 position, float health = 10f, GameHost? host = null, Action<Z>? setUp = null, bool template = false)
     {
-        var root = new GameObject("zombie");
+        var root = template ? GameObject.CreateTemplate("zombie template") : new GameObject("zombie");
         root.SetActive(false);
         root.transform.Position = position;
         root.AddComponent<SortingGroup>();
