@@ -57,7 +57,7 @@ public static class CorridorScenes
             },
             Doors: new CorridorPlan.RoomDoor[]
             {
-                new("Bathroom Door", 5f, RoomScenes.Name(4)), new("Nursery Door", 11f, RoomScenes.Name(1)), new("Attic Door", 28f, RoomScenes.Name(2)),
+                new("Bathroom Door", 5f, RoomScenes.Name(4)), new("Library Door", 11f, RoomScenes.Name(3)), new("Guest Room Door", 28f, RoomScenes.Name(2)),
             },
             Exit: 40f),
     };
