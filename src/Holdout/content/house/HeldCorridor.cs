@@ -25,6 +25,9 @@ public static class HeldCorridor
     {
         bool ru = SimpleLocalisation.isRussia();
         BarricadeTemplate.Build(hold.Barricade, player.mover, hold.Barricade - 6f);
+        // Nobody walks through the planks: the player keeps to this side of the wall.
+        if (player.mover is { } mover)
+            mover.rightWall = MathF.Min(mover.rightWall, hold.Barricade - BarricadeTemplate.WallOffset - 0.8f);
 
         var canvas = UiBuilder.Canvas("Crowd Titles", new Vector2(1280f, 720f), sortingOrder: 20);
         var root = canvas.rectTransform;

@@ -44,8 +44,11 @@ public static class MenuScene
         var size = new Vector2(420f, 78f);
         Leave(root, SurvivalButton, T(GameModes.Survival.TitleRussian, GameModes.Survival.TitleEnglish), new Vector2(0f, -40f), size,
             ScreenStyle.StartTint, GameModes.Survival.HubScene);
-        Leave(root, PracticeButton, T("Тренировка", "Practice"), new Vector2(0f, -132f), size, ScreenStyle.ButtonTint, PracticeScene.SceneName);
-        Leave(root, ControlsButton, T("Кнопки", "Controls"), new Vector2(0f, -224f), size, ScreenStyle.ButtonTint, EditorControlsScene.SceneName);
+        Leave(root, PracticeButton, T("Тренировка", "Practice"), new Vector2(0f, -132f), size, ScreenStyle.ButtonTint, PracticeRoomScene.SceneName);
+        var controls = Leave(root, ControlsButton, T("Кнопки", "Controls"), new Vector2(0f, -224f), size, ScreenStyle.ButtonTint,
+            EditorControlsScene.SceneName);
+        // The layout editor comes back here rather than to the practice room.
+        controls.onClick.AddListener(() => EditorControlsScene.sceneBack = SceneName);
         menu.quitGameButton = ScreenStyle.Button(root, QuitButton, T("Выход", "Quit"), new Vector2(1f, 0f), new Vector2(-32f, 32f),
             new Vector2(200f, 64f), ScreenStyle.ButtonTint, 28);
         UiBuilder.Label(root, "Version", Application.Version, Vector2.Zero, new Vector2(24f, 20f), new Vector2(300f, 30f), 18,
@@ -53,12 +56,13 @@ public static class MenuScene
         canvas.gameObject.SetActive(true);
     }
 
-    private static void Leave(RectTransform root, string name, string caption, Vector2 position, Vector2 size, Color tint, string scene)
+    private static Button Leave(RectTransform root, string name, string caption, Vector2 position, Vector2 size, Color tint, string scene)
     {
         var button = ScreenStyle.Button(root, name, caption, new Vector2(0.5f, 0.5f), position, size, tint);
         var leave = button.gameObject.AddComponent<LeaveThroughCover>();
         leave.scene = scene;
         button.onClick.AddListener(leave.Leave);
+        return button;
     }
 
     /// <summary>The lamp-lit corridor with its furniture, seen whole.</summary>
