@@ -125,6 +125,8 @@ public static class ZombieTemplates
         var hit = Shape(go, p.Collider);
         hit.isTrigger = true;
         hit.sharedMaterial = HitMaterials.Flesh;
+        // Off between shots: the weapons switch the hit shapes on around their rays only.
+        hit.enabled = false;
 
         // The raw flesh under the part, shown through its holes.
         var meat = new GameObject(p.Name + ".meat", go.transform) { Tag = "Zombie" };
