@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Content.House;
 using Holdout.Content.Weapons;
+using Holdout.Content.Zombies;
 using Holdout.Platform;
 using Holdout.Presentation;
 
@@ -58,5 +59,7 @@ public static class LoadingScene
         yield return new LoadingStep("sound", 2, () => _ = GameAssets.Sound);
         yield return new LoadingStep("weapons", 3, () => _ = WeaponTemplates.All);
         yield return new LoadingStep("player", 4, () => HousePlayer.Warm());
+        // Built now, the first zombie of the first room comes in without a stall.
+        yield return new LoadingStep("zombies", 5, () => _ = (ZombieTemplates.Walker, ZombieTemplates.Runner, ZombieTemplates.Heavy));
     }
 }
