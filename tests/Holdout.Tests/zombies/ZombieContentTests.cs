@@ -84,7 +84,7 @@ public class ZombieContentTests : ZombieTestBase
         host.StepSeconds(20f, 1f / 60f);
 
         Assert.Equal(0, host.FaultCount);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
         Assert.True(ManagerZombies.kills > 0);
         Assert.True(ZombieBarricade.current生命 < 12f);
         Assert.Contains(Z.entities, z => z.isDead);

@@ -12,6 +12,7 @@ public abstract class ZombieTestBase : IDisposable
     protected ZombieTestBase(int seed)
     {
         host = new GameHost(seed);
+        Log.Clear();
         Player.onStage = null;
         ZombieBarricade.onStage = null;
         ZombieBarricade.current生命 = -1f;
