@@ -16,8 +16,8 @@ public static class HouseDoors
     /// <summary>Reach of a door: the player stands right in front of it.</summary>
     public const float Reach = 1.3f;
 
-    /// <summary>Where the use button shows, in the door's space: a square over the handle.</summary>
-    public static readonly Rect UseButton = new(-0.6f, 1.7f, 1.2f, 1.2f);
+    /// <summary>Where the use button shows, in the door's space: a square on the door above the player's head.</summary>
+    public static readonly Rect UseButton = new(-0.6f, 2.9f, 1.2f, 1.2f);
 
     /// <summary>A door into <paramref name="scene"/>; the player comes back out at this door.</summary>
     public static Door Room(Transform parent, string name, float x, string scene, bool blocking = true)

@@ -31,7 +31,7 @@ public static class CorridorScenes
             },
             Pictures: new CorridorPlan.Piece[]
             {
-                new("decor.picture.0", -2.5f, 4.9f), new("decor.window", 13.5f, 5.6f), new("decor.picture.2", 26f, 4.6f),
+                new("decor.picture.0", -2.5f, 4.9f), new("decor.window", 17f, 5.6f), new("decor.picture.2", 26f, 4.6f),
             },
             Doors: new CorridorPlan.RoomDoor[] { new("Kitchen Door", 7f, RoomScenes.Name(1)), new("Bedroom Door", 20f, RoomScenes.Name(2)) },
             Exit: 36f),
