@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Content.Art;
 using Holdout.Platform;
 
 namespace Holdout.Content.House;

@@ -37,7 +37,6 @@ public static class HouseLayout
     public const int OrderDoor = -180;
     public const int OrderFurniture = -170;
     public const int OrderMark = -160;
-    public const int OrderBarricade = -150;
 
     // Depth of the house layers: larger z is farther.
     public const float ZWall = 20f;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Holdout.Content.House;
 using Holdout.Content.Modes;
 using Holdout.Platform;
@@ -27,8 +26,6 @@ public static class RoomScenes
     private const float StayForever = 1e9f;
 
     public static string Name(int number) => Prefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static readonly CorridorPlan.Piece[] NoPieces = Array.Empty<CorridorPlan.Piece>();
 
     public static readonly RoomPlan[] Plans =
     {

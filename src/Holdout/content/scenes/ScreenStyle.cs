@@ -36,15 +36,4 @@ public static class ScreenStyle
         }
         return button;
     }
-
-    /// <summary>A framed panel of the painted kind.</summary>
-    public static RectTransform Panel(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color tint)
-    {
-        var panel = UiBuilder.Panel(parent, name, anchor, position, size, tint);
-        var image = panel.GetComponent<Image>()!;
-        image.sprite = GameAssets.Art.Get("ui.panel");
-        image.type = Image.Type.Sliced;
-        image.sliceBorder = new Vector4(ArtLibrary.PanelBorder);
-        return panel;
-    }
 }

@@ -21,19 +21,9 @@ public sealed class LoadingStep : IScreenLoadingGame
 
     public string Name { get; }
 
-    public bool Done { get; private set; }
+    public int GetNumSteps() => 1;
 
-    public int GetNumSteps()
-    {
-        Done = false;
-        return 1;
-    }
-
-    public void OnStepLoad()
-    {
-        work();
-        Done = true;
-    }
+    public void OnStepLoad() => work();
 
     public int GetInstanceID() => id;
 
