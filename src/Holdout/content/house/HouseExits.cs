@@ -16,10 +16,14 @@ public static class HouseExits
 
     private static readonly Color SignGlow = new(1f, 0.55f, 0.35f, 1f);
 
-    /// <summary>The way to the next corridor: using it counts the corridor once and leaves for <paramref name="scene"/>.</summary>
-    public static ResultNextCorridor Corridor(Transform parent, float x, string scene)
+    /// <summary>
+    /// The way to the next corridor: using it counts the corridor once and leaves for
+    /// <paramref name="scene"/>; the next corridor puts the player at its door <paramref name="arriveAt"/>.
+    /// </summary>
+    public static ResultNextCorridor Corridor(Transform parent, float x, string scene, string arriveAt)
     {
-        var door = HouseDoors.Way(parent, CorridorExitName, x, scene, icon: "ui.icon.next", wake: false);
+        // Named, not left to the last door used: that one belongs to the corridor being left.
+        var door = HouseDoors.Way(parent, CorridorExitName, x, scene, arriveAt, icon: "ui.icon.next", wake: false);
         var sign = new GameObject("Sign", door.transform);
         sign.transform.LocalPosition = new Vector3(0f, HouseLayout.WallFoot + 4.85f, HouseLayout.ZDoor - 0.1f);
         var glow = sign.AddComponent<SpriteRenderer>();

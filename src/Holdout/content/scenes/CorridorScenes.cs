@@ -88,7 +88,7 @@ public static class CorridorScenes
 
         HouseDoors.Arrival(house.transform, EntranceName, plan.Start);
         foreach (var d in plan.Doors) HouseDoors.Room(house.transform, d.Name, d.X, d.Room);
-        var exit = HouseExits.Corridor(house.transform, plan.Exit, GameModes.Survival.HubScene);
+        var exit = HouseExits.Corridor(house.transform, plan.Exit, GameModes.Survival.HubScene, EntranceName);
         if (plan.Crowd is { } hold) HeldCorridor.Build(house.transform, plan, hold, player, exit);
 
         SceneCamera.Build(plan.Left, plan.Right, player.transform.Position.X);
