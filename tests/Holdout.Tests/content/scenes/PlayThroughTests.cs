@@ -87,4 +87,18 @@ public class PlayThroughTests
         Assert.Empty(game.Errors);
         Assert.Equal(0, host.FaultCount);
     }
+
+    [Fact]
+    public void The_bot_plays_from_the_loading_screen_into_the_rooms_and_sums_up_what_it_did()
+    {
+        using var game = new SceneFixture();
+        var summary = AutoplayRun.Run(game.Host, LoadingScene.SceneName, 2 * Minute);
+        Assert.Equal(2 * Minute, summary.Frames);
+        Assert.True(summary.Kills > 0, summary.ToString());
+        Assert.True(summary.Scenes >= 5, summary.ToString());
+        Assert.True(summary.Corridor >= 1, summary.ToString());
+        Assert.Equal((0, 0), (summary.Errors, summary.Faults));
+        Assert.Matches(@"^summary: frames=7200 scenes=\d+ kills=\d+ deaths=\d+ corridor=\d+ errors=0 frame_ms_median=[\d.]+ frame_ms_p99=[\d.]+ alloc_bytes_per_frame=\d+$",
+            summary.ToString());
+    }
 }
