@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Content.Damage;
 using Holdout.Content.House;
 using Holdout.Content.Weapons;
 using Holdout.Content.Zombies;
@@ -50,6 +51,8 @@ public static class LoadingScene
         loader.step = 1;
         loader.openScene = MenuScene.SceneName;
         loader.objects.AddRange(Steps());
+        // The damaged sprites come last, painted one damage a step.
+        loader.objects.Add(new ZombieDamageLoading());
     }
 
     /// <summary>What the game makes before the menu, in order.</summary>
