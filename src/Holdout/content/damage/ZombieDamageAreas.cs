@@ -71,6 +71,8 @@ public static class ZombieDamageAreas
     private static void Wound(SpriteRenderer renderer, ListDamagesSprites list, ZombieDamageSprites.Spot spot)
     {
         var go = renderer.gameObject;
+        foreach (var c in go.Components)
+            if (c is DamageOfSprite d && d.idDamage == spot.Id && d.sources.Contains(list)) return; // wired already
         var area = go.AddComponent<AreaDamage>();
         area.areaName = AreaWound;
         area.position = spot.Local;
