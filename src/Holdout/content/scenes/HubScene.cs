@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Content.Modes;
+using Holdout.Content.Store;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
@@ -37,9 +38,7 @@ public static class HubScene
         var root = canvas.rectTransform;
         UiBuilder.Panel(root, "Backdrop", Vector2.Zero, Vector2.One, Backdrop);
 
-        var storeObject = new GameObject("Store");
-        storeObject.SetActive(false);
-        var store = BuildStore(storeObject, mode, ru);
+        var store = StoreScreen.Build(root, mode, T);
 
         var hubObject = new GameObject("SettingsStartGame");
         hubObject.SetActive(false);
@@ -62,15 +61,17 @@ public static class HubScene
         Style(video, Color.White);
         hub.moneyDisplay = UiBuilder.Label(bar, "Money", "$0", new Vector2(1f, 0.5f), new Vector2(-282f, 0f), new Vector2(190f, 64f),
             44, TextAnchor.MiddleLeft, new Color(0.98f, 0.86f, 0.4f));
-        store.moneyDisplay = hub.moneyDisplay;
         UiBuilder.Image(bar, "Money Icon", HubArt.Money, new Vector2(1f, 0.5f), new Vector2(-484f, 0f), new Vector2(58f, 58f));
 
         BuildFigures(root, hub, mode, T);
-        BuildWeapons(root, hub, T);
+        var weapons = BuildWeapons(root, hub, T);
+        store.buttonShow = StoreScreen.OpenButton(weapons, TopRight, new Vector2(-28f, -12f), new Vector2(200f, 52f), T);
+        // Back from the store, the hub shows the balance and the pair chosen there.
+        store.buttonClose?.onClick.AddListener(hub.RefreshScreen);
 
         var start = UiBuilder.Button(root, "Start", T("В бой", "Fight"), BottomRight, new Vector2(-32f, 32f), new Vector2(340f, 96f));
         Style(start, StartTint, 44, UiBuilder.LightTextColor);
-        start.onClick.AddListener(store.OnRunGame);
+        store.startGame = start;
         hub.startGameButton = start;
 
         var menu = UiBuilder.Button(root, "Menu", T("Меню", "Menu"), BottomLeft, new Vector2(32f, 32f), new Vector2(220f, 72f));
@@ -81,27 +82,9 @@ public static class HubScene
             new Vector2(0f, 44f), new Vector2(760f, 64f), 28, TextAnchor.MiddleCenter, UiBuilder.LightTextColor);
         hub.statusSaved.gameObject.SetActive(false);
 
-        // The store must be in the scene when the hub wakes: the hub looks it up then.
+        // The store (on the canvas) must be in the scene when the hub wakes: the hub looks it up then.
         canvas.gameObject.SetActive(true);
-        storeObject.SetActive(true);
         hubObject.SetActive(true);
-    }
-
-    private static StoreWeapons BuildStore(GameObject storeObject, GameMode mode, bool ru)
-    {
-        var store = storeObject.AddComponent<StoreWeapons>();
-        store.idStore = mode.StoreId;
-        store.mainDefault = mode.MainWeapon;
-        store.backupDefault = mode.BackupWeapon;
-        foreach (var item in mode.Weapons)
-        {
-            var weapon = new GameObject(item.Id, storeObject.transform).AddComponent<WeaponOfStore>();
-            weapon.id = item.Id;
-            weapon.cost = item.Cost;
-            weapon.nameFull = ru ? item.NameRussian : item.NameEnglish;
-            weapon.icon = HubArt.Weapon(item.Id);
-        }
-        return store;
     }
 
     private static void BuildFigures(RectTransform root, SettingsStartGame hub, GameMode mode, Func<string, string, string> T)
@@ -135,13 +118,14 @@ public static class HubScene
         return text;
     }
 
-    private static void BuildWeapons(RectTransform root, SettingsStartGame hub, Func<string, string, string> T)
+    private static RectTransform BuildWeapons(RectTransform root, SettingsStartGame hub, Func<string, string, string> T)
     {
         var card = Card(root, "Weapons", TopRight, new Vector2(-32f, -118f), new Vector2(560f, 470f));
         UiBuilder.Label(card, "Weapons Caption", T("Оружие", "Weapons"), TopLeft, new Vector2(28f, -18f), new Vector2(300f, 44f),
             28, TextAnchor.MiddleLeft, Caption);
         hub.imageMainWeapon = Slot(card, "Main", T("Основное", "Main"), -76f);
         hub.imageBackupWeapon = Slot(card, "Backup", T("Запасное", "Backup"), -266f);
+        return card;
     }
 
     private static Image Slot(RectTransform card, string name, string caption, float y)
