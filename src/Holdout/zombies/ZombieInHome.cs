@@ -179,6 +179,11 @@ public partial class ZombieInHome : Entity
         colliders = new List<Collider2D>();
         ownLayers = OwnColliderLayers();
         WeaponCartridge.AddEntityTriggers(this);
+        // The hit shapes join the physics world now, between shots, and are put away again: made
+        // for the first time in the middle of a shot, each would make the physics library pair
+        // up every hit shape of the room that the shot has switched on.
+        SetActiveTriggers(true);
+        SetActiveTriggers(false);
     }
 
     public override void OnDestroy()

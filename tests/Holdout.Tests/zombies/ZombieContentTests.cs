@@ -46,7 +46,7 @@ public class ZombieContentTests : ZombieTestBase
 
         Assert.Equal(14, z.rigidbodies.Count);
         Assert.Equal(z.rigidbodies.Count, z.spritesRigidbodies.Count);
-        Assert.All(z.rigidbodies, rb => Assert.False(rb.gameObject.ActiveSelf));
+        Assert.All(z.rigidbodies, rb => Assert.False(rb.simulated));
         Assert.Equal(13, z.joints.Count);
         Assert.All(z.collidersBody, c => Assert.True(c.isTrigger && !c.enabled));
         Assert.Contains(z.areas, a => a.areaName == ZombieTemplates.AreaHead);

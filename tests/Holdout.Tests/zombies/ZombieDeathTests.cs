@@ -166,7 +166,7 @@ public class ZombieDeathTests : ZombieTestBase
         torso.velocity = Vector2.Zero;
         var hit = ZombieRig.Hit(ZombieRig.Torso(z), new Vector2(3f, 1f), 1f, new GameObject("gun").AddComponent<Holdout.Weapons.WeaponHands>(),
             direction: Vector2.UnitX, impulse: 40f);
-        z.OnHitBullet(hit);
+        ZombieRig.Shoot(z, hit);
         host.Step();
         Assert.True(torso.velocity.X > 0.5f);
     }

@@ -45,7 +45,7 @@ public class ZombieHitTests : ZombieTestBase
     {
         var z = Zombie(ZombieRig.Wood, out var chest);
         var hit = ZombieRig.Hit(ZombieRig.Torso(z), new Vector2(0f, 1f), 3f, Gun());
-        for (int i = 0; i < 6; i++) z.OnHitBullet(hit);
+        for (int i = 0; i < 6; i++) ZombieRig.Shoot(z, hit);
 
         Assert.Equal(10f, z.生命);
         Assert.True(chest.生命 < 10f);
@@ -59,7 +59,7 @@ public class ZombieHitTests : ZombieTestBase
         var player = ZombieRig.Player(new Vector3(-5f, 0f, 0f));
         var z = Zombie(ZombieRig.Wood, out _);
         var rules = new[] { new PhysicsMaterialMultiply(ZombieRig.Wood, 0.5f, false) };
-        z.OnHitBullet(ZombieRig.Hit(ZombieRig.Torso(z), new Vector2(0f, 1f), 3f, Gun(), rules));
+        ZombieRig.Shoot(z, ZombieRig.Hit(ZombieRig.Torso(z), new Vector2(0f, 1f), 3f, Gun(), rules));
 
         Assert.Equal(7f, z.生命);
         Assert.Single(holes);

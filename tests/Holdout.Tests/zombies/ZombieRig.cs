@@ -84,6 +84,14 @@ public static class ZombieRig
         return go.AddComponent<Player>();
     }
 
+    /// <summary>Delivers a record the way a shot does: with every registered hit shape switched on.</summary>
+    public static void Shoot(Z zombie, HitBullet hit)
+    {
+        WeaponCartridge.ActivateTriggers();
+        try { zombie.OnHitBullet(hit); }
+        finally { WeaponCartridge.DeactivateTriggers(); }
+    }
+
     /// <summary>A bullet record of a hand weapon (or, without one, of a line weapon) on the collider at the point.</summary>
     public static HitBullet Hit(Collider2D collider, Vector2 point, float damage, WeaponHands? weapon = null,
         PhysicsMaterialMultiply[]? rules = null, Vector2 direction = default, float impulse = 0f)

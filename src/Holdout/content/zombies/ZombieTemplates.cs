@@ -12,8 +12,8 @@ namespace Holdout.Content.Zombies;
 /// <summary>
 /// The zombie templates, all on the shared body skeleton and facing lower x. A zombie is two bodies
 /// in one: the animated sprites (each with a flesh hit shape, its hidden wound picture and the
-/// stumps of its children), and a hidden ragdoll of the same parts joined by hinges, which takes
-/// over when it dies. The head, the neck, the arms and the legs carry damage areas that take the
+/// stumps of its children), and an unseen ragdoll of the same parts joined by hinges, out of the
+/// simulation until it takes over at the death. The head, the neck, the arms and the legs carry damage areas that take the
 /// head or an arm off, break the neck, shoot a hand away or hobble the zombie.
 /// </summary>
 public static class ZombieTemplates
@@ -175,11 +175,12 @@ public static class ZombieTemplates
         ["FootNear"] = 0.3f, ["FootFar"] = 0.3f,
     };
 
-    // The part's ragdoll body, in the standing pose, waiting (inactive) for the death.
+    // The part's ragdoll body, in the standing pose, waiting (not simulated) for the death. It joins
+    // the physics world with the zombie, not at its death: a body added in the middle of a shot,
+    // while every hit shape of the room is switched on, would make the library pair them all up.
     private static Rigidbody2D RagdollPart(BodySkeleton skeleton, BodyPart p, Transform ragdoll, Dictionary<string, Part> parts)
     {
         var go = new GameObject(p.Name + ".ragdoll", ragdoll) { Layer = ZombieLayers.Ragdoll };
-        go.SetActive(false);
         go.transform.LocalPosition = new Vector3(skeleton.StandingPosition(p.Name), 0f);
         var rb = go.AddComponent<Rigidbody2D>();
         rb.mass = Masses.TryGetValue(p.Name, out float m) ? m : 0.5f;
