@@ -259,4 +259,21 @@ public sealed class StoreWeaponsTests : IDisposable
 
         Assert.Equal((true, "$200"), (f.Money.enabled, f.Money.text));
     }
+
+    [Fact]
+    public void The_shown_balance_is_the_stored_one_of_the_unprefixed_store()
+    {
+        PlayerPrefsFile.SetInt("money", 75);
+        PlayerPrefsFile.SetInt("shop.money", 900);
+        var display = new GameObject("Shown").AddComponent<Text>().gameObject.AddComponent<DisplayMoney>();
+        Assert.Equal("$75", display.GetComponent<Text>()!.text);
+
+        // What is only in memory does not show until it is written.
+        StoreWeapons.money = 10;
+        display.UpdateText();
+        Assert.Equal("$75", display.GetComponent<Text>()!.text);
+        PlayerPrefsFile.DeleteKey("money");
+        display.UpdateText();
+        Assert.Equal("$0", display.GetComponent<Text>()!.text);
+    }
 }

@@ -4,7 +4,6 @@ using Holdout.Content.Store;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
-using Holdout.Store;
 
 namespace Holdout.Content.Scenes;
 
