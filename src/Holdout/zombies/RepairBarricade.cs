@@ -84,18 +84,8 @@ public class RepairBarricade : Behaviour
         }
     }
 
-    // The store's purchase: the cost comes off the balance when it is covered, and the new balance shows.
-    private bool Buy()
-    {
-        if (StoreWeapons.money < cost) return false;
-        StoreWeapons.money -= cost;
-        if (storeWeapon.Exists())
-        {
-            storeWeapon!.UpdateMoney();
-            if (money is not null) money.text = storeWeapon.GetMoney();
-        }
-        return true;
-    }
+    // The store takes the money and blinks the price on this screen's figure; without a store nothing is sold.
+    private bool Buy() => storeWeapon.Exists() && storeWeapon!.Buy(cost, money);
 
     /// <summary>Flips the bar and the figures <paramref name="n"/> times, 0.15 s apart, and leaves them shown.</summary>
     public IEnumerator Signal生命Indicator(int n)

@@ -154,6 +154,7 @@ public class BarricadeTests : ZombieTestBase
         repair.sizeRecoveryHelath = 10;
         repair.生命Indicator = new GameObject("bar", root.transform).AddComponent<Image>();
         repair.生命Barricade = new GameObject("figures", root.transform).AddComponent<Text>();
+        repair.storeWeapon = new GameObject("store").AddComponent<StoreWeapons>();
         root.SetActive(true);
         StoreWeapons.money = 40;
         ZombieBarricade.current生命 = 95f;
