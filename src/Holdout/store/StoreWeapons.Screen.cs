@@ -36,6 +36,9 @@ public partial class StoreWeapons
     public Image? iconMainWeapon;
     public Image? iconBackupWeapon;
 
+    /// <summary>The tapped item's price while it is not owned (choosing it buys it); optional.</summary>
+    public Text? textPriceWpn;
+
     /// <summary>Played when an item is tapped; optional.</summary>
     public AudioClip? soundClick;
 
@@ -158,6 +161,11 @@ public partial class StoreWeapons
         selectedWeapon = item;
         SetIcon(iconNewWpn, item.icon);
         if (textNameWpn is not null) textNameWpn.text = item.nameFull;
+        if (textPriceWpn is not null)
+        {
+            textPriceWpn.text = "$" + item.cost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            textPriceWpn.gameObject.SetActive(!item.isBuyed);
+        }
         SetIcon(iconMainWeapon, Find(mainDefault)?.icon);
         SetIcon(iconBackupWeapon, Find(backupDefault)?.icon);
     }

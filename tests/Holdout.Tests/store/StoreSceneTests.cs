@@ -54,7 +54,7 @@ public sealed class StoreSceneTests : IDisposable
 
         StoreWeapons.AddMoney(400);
         Tap("Item shotgun");
-        Assert.Equal("Shotgun", TextOf("Select Name"));
+        Assert.Equal(("Shotgun", "$400"), (TextOf("Select Name"), TextOf("Select Price")));
         Tap("Select Main");
         Assert.Equal(100, PlayerPrefsFile.GetInt("money", 0));
         Assert.Equal(1, PlayerPrefsFile.GetInt("shotgun", 0));

@@ -152,13 +152,15 @@ public static class StoreScreen
         // The shade takes every tap outside the card, so the list under it is not pressed.
         var shade = UiBuilder.Panel(panel, "Store Select", Vector2.Zero, Vector2.One, ShadeTint);
         store.screenSelect = shade.gameObject;
-        var card = UiBuilder.Panel(shade, "Select Card", Centre, Vector2.Zero, new Vector2(820f, 500f), CardTint);
+        var card = UiBuilder.Panel(shade, "Select Card", Centre, Vector2.Zero, new Vector2(820f, 560f), CardTint);
         Frame(card.GetComponent<Image>()!, HubArt.Panel);
 
         store.iconNewWpn = UiBuilder.Image(card, "Select Picture", null, new Vector2(0.5f, 1f), new Vector2(0f, -30f),
             new Vector2(360f, 150f));
         store.textNameWpn = UiBuilder.Label(card, "Select Name", "", new Vector2(0.5f, 1f), new Vector2(0f, -186f),
             new Vector2(600f, 52f), 36, TextAnchor.MiddleCenter, UiBuilder.LightTextColor);
+        store.textPriceWpn = UiBuilder.Label(card, "Select Price", "", new Vector2(0.5f, 1f), new Vector2(0f, -232f),
+            new Vector2(600f, 40f), 30, TextAnchor.MiddleCenter, MoneyTint);
         store.buttonCloseSelect = Styled(UiBuilder.Button(card, "Select Close", T("Назад", "Back"), TopRight,
             new Vector2(-20f, -20f), new Vector2(150f, 52f)), Color.White);
 
