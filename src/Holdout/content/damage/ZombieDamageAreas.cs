@@ -16,7 +16,6 @@ public static class ZombieDamageAreas
 {
     /// <summary>Name of the wound areas (a zombie type could switch them by name).</summary>
     public const string AreaWound = "Рана";
-    public const float SpotRadius = 0.12f;
     /// <summary>Any bullet opens a wound on the spot it strikes.</summary>
     public const float SpotHealth = 1f;
     /// <summary>Holes a little narrower than the shader's default, to suit the limbs.</summary>
@@ -76,7 +75,7 @@ public static class ZombieDamageAreas
         var area = go.AddComponent<AreaDamage>();
         area.areaName = AreaWound;
         area.position = spot.Local;
-        area.radius = SpotRadius;
+        area.radius = spot.Radius;
         area.生命 = SpotHealth;
         var reaction = go.AddComponent<DamageOfSprite>();
         reaction.idDamage = spot.Id;

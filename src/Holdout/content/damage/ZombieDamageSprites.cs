@@ -8,13 +8,13 @@ namespace Holdout.Content.Damage;
 /// <summary>
 /// The damage-sprite lists of the zombie body: for each part that shows wounds, a few spots in the
 /// part's own space, painted onto skin 0's sprite and every other skin of the same part. Damages
-/// of one part combine, so a torso shot three times shows all three. Hands and feet are too
-/// small to be worth the variants. Everything stays within the registry's 512 entries.
+/// of one part combine, so a torso shot three times shows all three. Feet are too
+/// small and too seldom hit to be worth the variants. Everything stays within the registry's 512 entries.
 /// </summary>
 public static class ZombieDamageSprites
 {
     /// <summary>A spot of one part, in the part's local units (its pivot at the joint).</summary>
-    public readonly record struct Spot(string Id, Vector2 Local, bool Large);
+    public readonly record struct Spot(string Id, Vector2 Local, bool Large, float Radius);
 
     private static readonly string[] Limbs =
     {
@@ -39,25 +39,33 @@ public static class ZombieDamageSprites
         var torso = skeleton[BodySkeleton.Body].Collider.Offset;
         rows.Add((BodySkeleton.Body, new[]
         {
-            new Spot("chest", torso + new Vector2(-0.06f, 0.3f), true),
-            new Spot("belly", torso + new Vector2(0.08f, 0.02f), true),
-            new Spot("hip", torso + new Vector2(-0.04f, -0.3f), false),
+            new Spot("chest", torso + new Vector2(-0.06f, 0.3f), true, 0.24f),
+            new Spot("belly", torso + new Vector2(0.08f, 0.02f), true, 0.22f),
+            new Spot("hip", torso + new Vector2(-0.04f, -0.3f), false, 0.2f),
         }));
         var head = skeleton[BodySkeleton.Head].Collider.Offset;
         rows.Add((BodySkeleton.Head, new[]
         {
-            new Spot("face", head + new Vector2(0.07f, 0.06f), false),
-            new Spot("skull", head + new Vector2(-0.08f, 0.12f), false),
+            new Spot("face", head + new Vector2(0.08f, -0.05f), false, 0.16f),
+            new Spot("skull", head + new Vector2(-0.06f, 0.16f), false, 0.16f),
         }));
         foreach (var name in Limbs)
         {
             var c = skeleton[name].Collider;
             float along = c.Size.Y * 0.2f;
+            // Between them the two spots cover the limb from end to end.
+            float reach = c.Size.Y * 0.3f;
             rows.Add((name, new[]
             {
-                new Spot("upper", c.Offset + new Vector2(0f, along), false),
-                new Spot("lower", c.Offset - new Vector2(0f, along), false),
+                new Spot("upper", c.Offset + new Vector2(0f, along), false, reach),
+                new Spot("lower", c.Offset - new Vector2(0f, along), false, reach),
             }));
+        }
+        // Arms held out in front take most of the shots, hands first.
+        foreach (var name in new[] { "HandFar", "HandNear" })
+        {
+            var c = skeleton[name].Collider;
+            rows.Add((name, new[] { new Spot("palm", c.Offset, false, c.Size.Y * 0.6f) }));
         }
         return rows.ToArray();
     }
@@ -106,7 +114,7 @@ public static class ZombieDamageSprites
                 var pixels = SpriteWithDamage.PositionToPixels(spot.Local, source);
                 list.damages.Add(spot.Large
                     ? new ParametersDamageSprites(spot.Id, pixels, decals.Blood[k++ % decals.Blood.Count], decals.LargeHole)
-                    : new ParametersDamageSprites(spot.Id, pixels, part == BodySkeleton.Head ? decals.Wound : decals.FleshHole, decals.SmallHole));
+                    : new ParametersDamageSprites(spot.Id, pixels, decals.FleshHole, decals.SmallHole));
             }
             lists[part] = list;
             ordered.Add(list);
