@@ -76,6 +76,24 @@ public class ZombieContentTests : ZombieTestBase
         Assert.Contains(z.GetComponentsInChildren<SpriteRenderer>(), r => r.Name == "stump.Голова");
     }
 
+    [Theory]
+    [InlineData("UpperLegNear", ZombieTemplates.AreaThigh, ZombieAnimations.StateLame)]
+    [InlineData("LowerLegFar", ZombieTemplates.AreaShin, ZombieAnimations.StateBrokenLeg)]
+    public void A_shot_leg_changes_the_gait_and_keeps_the_zombie_alive(string part, string areaName, string gait)
+    {
+        var z = GameObject.Instantiate(ZombieTemplates.Walker);
+        host.Step();
+        var sprite = z.spritesRigidbodies.First(s => s.Name == part);
+        var area = z.areas.First(a => a.areaName == areaName && a.gameObject == sprite.gameObject);
+        var gun = new GameObject("gun").AddComponent<WeaponHands>();
+        for (int i = 0; i < 3; i++) ZombieRig.Shoot(z, ZombieRig.Hit(sprite.GetComponent<Collider2D>()!, area.GetWorldPosition(), 2f, gun));
+        host.StepSeconds(0.5f);
+
+        Assert.False(z.isDead);
+        Assert.Equal(gait, z.animator!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.True(z.speedMove < 0f && z.speedMove > ZombieAnimations.WalkSpeed);
+    }
+
     [Fact]
     public void The_test_room_runs_its_zombies_against_the_barricade_and_the_player()
     {
