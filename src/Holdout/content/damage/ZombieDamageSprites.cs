@@ -8,8 +8,8 @@ namespace Holdout.Content.Damage;
 /// <summary>
 /// The damage-sprite lists of the zombie body: for each part that shows wounds, a few spots in the
 /// part's own space, painted onto skin 0's sprite and every other skin of the same part. Damages
-/// of one part combine, so a torso shot three times shows all three. Feet are too
-/// small and too seldom hit to be worth the variants. Everything stays within the registry's 512 entries.
+/// of one part combine, so a torso shot three times shows all three. Feet are too small and too
+/// seldom hit to be worth the variants. Everything stays well within the registry's 512 entries.
 /// </summary>
 public static class ZombieDamageSprites
 {
