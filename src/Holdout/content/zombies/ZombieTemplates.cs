@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Content.Art;
+using Holdout.Content.Damage;
 using Holdout.Content.House;
 using Holdout.Content.Sound;
 using Holdout.Content.Weapons;
@@ -99,6 +100,8 @@ public static class ZombieTemplates
         }
 
         Areas(parts);
+        // Wound spots, damaged-sprite swaps and the bullet-hole material.
+        ZombieDamageAreas.Attach(zombie, art);
         return zombie;
     }
 
