@@ -19,6 +19,13 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
 
+    // Main-thread only, like every other scene change, so a plain counter serves.
+    private static int lastInstanceId;
+    private readonly int instanceId = ++lastInstanceId;
+
+    /// <summary>A number no other object of this process has: copies get their own.</summary>
+    public int GetInstanceID() => instanceId;
+
     private int layer;
     /// <summary>Physics and query layer, 0 to 31.</summary>
     public int Layer
