@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -101,14 +102,58 @@ internal static class ObjectCopier
         return go;
     }
 
-    private static void CopyFields(object src, object dst, Dictionary<object, object> map)
+    private static void CopyFields(object src, object dst, Dictionary<object, object> map) =>
+        Copiers.GetOrAdd(src.GetType(), BuildCopier)(src, dst, map);
+
+    private delegate void FieldCopier(object src, object dst, Dictionary<object, object> map);
+
+    private static readonly ConcurrentDictionary<Type, FieldCopier> Copiers = new();
+    private static readonly MethodInfo CloneValueMethod =
+        typeof(ObjectCopier).GetMethod(nameof(CloneValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>
+    /// One compiled method per component type that copies every field: plain values directly
+    /// (no boxing), references through <see cref="CloneValue"/>. A spawner copies a zombie of
+    /// hundreds of components, so reflection per field was most of the cost.
+    /// </summary>
+    private static FieldCopier BuildCopier(Type type)
     {
-        foreach (var f in FieldsOf(src.GetType()))
+        var src = Expression.Parameter(typeof(object), "src");
+        var dst = Expression.Parameter(typeof(object), "dst");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var s = Expression.Variable(type, "s");
+        var d = Expression.Variable(type, "d");
+        var body = new List<Expression>
         {
-            var value = f.GetValue(src);
-            f.SetValue(dst, CloneValue(value, map));
+            Expression.Assign(s, Expression.Convert(src, type)),
+            Expression.Assign(d, Expression.Convert(dst, type)),
+        };
+        var readOnly = new List<FieldInfo>();
+        foreach (var f in FieldsOf(type))
+        {
+            if (f.IsInitOnly)
+            {
+                readOnly.Add(f); // expression trees cannot write these; reflection can
+                continue;
+            }
+            var read = Expression.Field(s, f);
+            Expression value = IsPlain(f.FieldType)
+                ? read
+                : Expression.Convert(Expression.Call(CloneValueMethod, Expression.Convert(read, typeof(object)), map), f.FieldType);
+            body.Add(Expression.Assign(Expression.Field(d, f), value));
         }
+        var compiled = Expression.Lambda<FieldCopier>(Expression.Block(new[] { s, d }, body), src, dst, map).Compile();
+        if (readOnly.Count == 0) return compiled;
+        var slow = readOnly.ToArray();
+        return (a, b, m) =>
+        {
+            compiled(a, b, m);
+            foreach (var f in slow) f.SetValue(b, CloneValue(f.GetValue(a), m));
+        };
     }
+
+    /// <summary>Values a copy takes as they are: numbers, enums, strings, and structs holding nothing to remap.</summary>
+    private static bool IsPlain(Type t) => t.IsPrimitive || t.IsEnum || t == typeof(string) || (t.IsValueType && !NeedsDeep(t));
 
     /// <summary>Instance fields declared below the engine's component bases, [NotCopied] excluded.</summary>
     private static FieldInfo[] FieldsOf(Type type) => FieldsCache.GetOrAdd(type, static t =>
