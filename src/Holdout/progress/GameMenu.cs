@@ -18,6 +18,7 @@ public sealed class GameMenu : Behaviour
     {
         quitGameButton?.onClick.AddListener(Quit);
         if (restartMainMenu) restartScene.Invoke();
+        else SettingsGame.ApplySaved(); // the first menu of the process: the stored sound and shell choices
         restartMainMenu = true;
     }
 
