@@ -1,6 +1,8 @@
 using System.Numerics;
+using Holdout.Content.Modes;
 using Holdout.Content.Players;
 using Holdout.Content.Scenes;
+using Holdout.Content.Screens;
 using Holdout.Content.Weapons;
 using Holdout.Platform;
 using Holdout.Players;
@@ -32,6 +34,8 @@ public static class HousePlayer
         var mover = copy.GetComponent<PlayerMove>()!;
         mover.leftWall = left + WallGap;
         mover.rightWall = right - WallGap;
+        // Every level the player stands in can be paused and left for the menu.
+        PauseScreen.Build(GameModes.MenuScene);
         return copy.GetComponent<Player>()!;
     }
 

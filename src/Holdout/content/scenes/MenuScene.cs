@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Content.House;
 using Holdout.Content.Modes;
+using Holdout.Content.Screens;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
@@ -19,6 +20,7 @@ public static class MenuScene
     public const string PracticeButton = "Practice";
     public const string ControlsButton = "Controls";
     public const string QuitButton = "Quit";
+    public const string SettingsButton = "Settings Button";
 
     [SceneBuilder(SceneName, order: 1)]
     public static void Build()
@@ -51,8 +53,14 @@ public static class MenuScene
         controls.onClick.AddListener(() => EditorControlsScene.sceneBack = SceneName);
         menu.quitGameButton = ScreenStyle.Button(root, QuitButton, T("Выход", "Quit"), new Vector2(1f, 0f), new Vector2(-32f, 32f),
             new Vector2(200f, 64f), ScreenStyle.ButtonTint, 28);
+        var openSettings = ScreenStyle.Button(root, SettingsButton, T("Настройки", "Settings"), new Vector2(1f, 0f),
+            new Vector2(-248f, 32f), new Vector2(200f, 64f), ScreenStyle.ButtonTint, 28);
+        canvas.gameObject.AddComponent<GameScene>();
         UiBuilder.Label(root, "Version", Application.Version, Vector2.Zero, new Vector2(24f, 20f), new Vector2(300f, 30f), 18,
             TextAnchor.MiddleLeft, ScreenStyle.Caption);
+        // Last, so that it covers the menu while it shows.
+        var settings = SettingsScreen.Build(root);
+        openSettings.onClick.AddListener(() => settings.gameObject.SetActive(true));
         canvas.gameObject.SetActive(true);
     }
 
