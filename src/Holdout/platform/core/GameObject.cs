@@ -284,8 +284,8 @@ public sealed class GameObject
     /// <summary>Copies the component's whole object and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
-        var copy = ObjectCopier.Copy(original.gameObject, parent, null, null, out var map);
-        return map.TryGetValue(original, out var c) ? (T)c : copy.GetComponent<T>()!;
+        var copy = ObjectCopier.Copy(original.gameObject, parent, null, null, original, out var found);
+        return found as T ?? copy.GetComponent<T>()!;
     }
 
     /// <summary>Destroys the object and everything under it at the end of the frame (or after a delay).</summary>

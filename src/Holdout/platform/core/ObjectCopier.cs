@@ -20,27 +20,45 @@ internal static class ObjectCopier
     private static readonly ConcurrentDictionary<Type, bool> NeedsDeepCache = new();
 
     public static GameObject Copy(GameObject original, Transform? parent, Vector3? position, float? angle) =>
-        Copy(original, parent, position, angle, out _);
+        Copy(original, parent, position, angle, null, out _);
 
+    // Scratch reused between copies (a spawner copies often); a copy made while another is being
+    // built (from a component's own copy hook) takes fresh ones.
+    [ThreadStatic] private static Dictionary<object, object>? spareMap;
+    [ThreadStatic] private static List<(Component src, Component dst)>? sparePairs;
+
+    /// <summary>Copies <paramref name="original"/>; <paramref name="found"/> is the copy of <paramref name="find"/>, if given.</summary>
     public static GameObject Copy(GameObject original, Transform? parent, Vector3? position, float? angle,
-        out Dictionary<object, object> map)
+        Component? find, out Component? found)
     {
-        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        bool intoTemplate = parent?.gameObject.isTemplate ?? false;
-        var root = CreateShell(original, null, intoTemplate, map);
-
-        // Snapshot: copying [CopyByValue] fields adds their copies to the map meanwhile.
-        var shells = map.ToArray();
-        foreach (var pair in shells)
+        var map = spareMap ?? new Dictionary<object, object>(256, ReferenceEqualityComparer.Instance);
+        var pairs = sparePairs ?? new List<(Component, Component)>(256);
+        spareMap = null;
+        sparePairs = null;
+        GameObject root;
+        try
         {
-            if (pair.Key is Component src && src is not Transform)
-                CopyFields(src, (Component)pair.Value, map);
-        }
-        foreach (var pair in shells)
-        {
-            if (pair.Key is Component src) ((Component)pair.Value).AfterCopy(src);
-        }
+            bool intoTemplate = parent?.gameObject.isTemplate ?? false;
+            root = CreateShell(original, null, intoTemplate, map, pairs);
 
+            foreach (var (src, dst) in pairs) CopyFields(src, dst, map);
+            foreach (var (src, dst) in pairs) dst.AfterCopy(src);
+            found = find is not null && map.TryGetValue(find, out var f) ? (Component)f : null;
+            Attach(root, parent, intoTemplate, position, angle);
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            spareMap = map;
+            sparePairs = pairs;
+        }
+        if (root.ActiveInHierarchy) Engine.Current.Activate(root);
+        return root;
+    }
+
+    private static void Attach(GameObject root, Transform? parent, bool intoTemplate, Vector3? position, float? angle)
+    {
         var rt = root.transform;
         if (parent is not null)
         {
@@ -56,12 +74,10 @@ internal static class ObjectCopier
             else rt.Position = p;
         }
         if (angle is { } a) rt.Angle = a;
-
-        if (root.ActiveInHierarchy) Engine.Current.Activate(root);
-        return root;
     }
 
-    private static GameObject CreateShell(GameObject src, Transform? parent, bool template, Dictionary<object, object> map)
+    private static GameObject CreateShell(GameObject src, Transform? parent, bool template, Dictionary<object, object> map,
+        List<(Component src, Component dst)> pairs)
     {
         GameObject copy = template ? GameObject.CreateTemplate(src.Name) : CreateDetached(src.Name);
         copy.Tag = src.Tag;
@@ -72,16 +88,18 @@ internal static class ObjectCopier
         copy.transform.CopyLocalFrom(src.transform);
         if (parent is not null) parent.AttachChildRaw(copy.transform);
 
-        foreach (var c in src.Components)
+        var components = src.ComponentList;
+        copy.ComponentList.EnsureCapacity(components.Count);
+        for (int ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             if (c is Transform || c.engineDestroyed) continue;
-            var clone = (Component)RuntimeHelpers.GetUninitializedObject(c.GetType());
-            // Run the constructor so [NotCopied] fields get their initial values.
-            var ctor = c.GetType().GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (ctor is not null) ctor.Invoke(clone, null);
+            // A fresh instance through its constructor, so [NotCopied] fields get their initial values.
+            var clone = Factories.GetOrAdd(c.GetType(), BuildFactory)();
             if (clone is Behaviour cb && c is Behaviour sb) cb.SetEnabledRaw(sb.enabled);
             copy.AddComponentRaw(clone);
             map[c] = clone;
+            pairs.Add((c, clone));
         }
 
         var t = src.transform;
@@ -89,9 +107,18 @@ internal static class ObjectCopier
         {
             var child = t.GetChild(i).gameObject;
             if (child.engineDestroyed) continue;
-            CreateShell(child, copy.transform, template, map);
+            CreateShell(child, copy.transform, template, map, pairs);
         }
         return copy;
+    }
+
+    private static readonly ConcurrentDictionary<Type, Func<Component>> Factories = new();
+
+    private static Func<Component> BuildFactory(Type type)
+    {
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (ctor is null) return () => (Component)RuntimeHelpers.GetUninitializedObject(type);
+        return Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(ctor), typeof(Component))).Compile();
     }
 
     /// <summary>An object outside any scene list; the caller attaches it.</summary>
@@ -207,7 +234,7 @@ internal static class ObjectCopier
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var list = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            var copy = ListFactories.GetOrAdd(type, BuildListFactory)(list.Count);
             foreach (var item in list) copy.Add(CloneValue(item, map));
             return copy;
         }
@@ -225,14 +252,31 @@ internal static class ObjectCopier
 
     private static void CopyPlainFields(object src, object dst, Dictionary<object, object> map)
     {
-        for (var t = src.GetType(); t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        foreach (var f in PlainFieldsCache.GetOrAdd(src.GetType(), PlainFieldsOf))
+            f.SetValue(dst, CloneValue(f.GetValue(src), map));
+    }
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> PlainFieldsCache = new();
+
+    private static FieldInfo[] PlainFieldsOf(Type type)
+    {
+        var list = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsDefined(typeof(NotCopiedAttribute), false)) continue;
-                f.SetValue(dst, CloneValue(f.GetValue(src), map));
-            }
+                if (!f.IsDefined(typeof(NotCopiedAttribute), false)) list.Add(f);
         }
+        return list.ToArray();
+    }
+
+    private static readonly ConcurrentDictionary<Type, Func<int, IList>> ListFactories = new();
+
+    /// <summary>A compiled "new List&lt;T&gt;(capacity)": looking the constructor up per copy was most of a copy's garbage.</summary>
+    private static Func<int, IList> BuildListFactory(Type listType)
+    {
+        var capacity = Expression.Parameter(typeof(int), "capacity");
+        var ctor = listType.GetConstructor(new[] { typeof(int) })!;
+        return Expression.Lambda<Func<int, IList>>(Expression.Convert(Expression.New(ctor, capacity), typeof(IList)), capacity).Compile();
     }
 
     private static object? RemapDelegate(Delegate d, Dictionary<object, object> map)
