@@ -61,6 +61,8 @@ public static class HeldCorridor
         crowd.titleComplete = complete;
         if (player.canvas.Exists()) crowd.switchingActive.Add(player.canvas!.gameObject);
         go.SetActive(true);
+        // The bought mines lie in front of the planks, where the crowd bunches up.
+        Mines.MinesInLevel.Lay(SettingsStartGame.gameMode, hold.Barricade + 1.5f, plan.Right - 4f);
         return crowd;
     }
 }

@@ -67,6 +67,8 @@ public static class HubScene
         store.buttonShow = StoreScreen.OpenButton(weapons, TopRight, new Vector2(-28f, -12f), new Vector2(200f, 52f), T);
         // Back from the store, the hub shows the balance and the pair chosen there.
         store.buttonClose?.onClick.AddListener(hub.RefreshScreen);
+        // The lives and minefield stores open from buttons beside the weapon store's.
+        Mines.HubStores.Build(root, mode, store, hub, T);
 
         var start = UiBuilder.Button(root, "Start", T("В бой", "Fight"), BottomRight, new Vector2(-32f, 32f), new Vector2(340f, 96f));
         Style(start, StartTint, 44, UiBuilder.LightTextColor);

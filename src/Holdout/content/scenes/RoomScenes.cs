@@ -92,6 +92,8 @@ public static class RoomScenes
 
         string back = Progress.Door.lastScene.Length != 0 ? Progress.Door.lastScene : DefaultBack;
         HouseExits.Room(house.transform, plan.Start, back, arrangements.transform, GameModes.ResultScene);
+        // The bought mines lie between the player and the zombies' door.
+        Mines.MinesInLevel.Lay(Progress.SettingsStartGame.gameMode, plan.Start + 4f, plan.ZombieDoor - 3f);
 
         SceneCamera.Build(plan.Left, plan.Right, player.transform.Position.X);
         ScreenCover.Build();
