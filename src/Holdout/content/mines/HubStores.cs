@@ -68,7 +68,7 @@ public static class HubStores
         lives.cost = MineCatalog.LifeCost;
         lives.storeWeapons = store;
         lives.switchUI = store.switchUI;
-        lives.buttonClose = Bar(panel, T("Жизни", "Lives"), T, out lives.textMoney);
+        lives.buttonClose = Bar(panel, "Lives", T("Жизни", "Lives"), T, out lives.textMoney);
 
         UiBuilder.Label(panel, "Lives Hint", T("Верни потерянные жизни", "Buy back the lives you lost"), new Vector2(0.5f, 1f),
             new Vector2(0f, -150f), new Vector2(900f, 50f), 32, TextAnchor.MiddleCenter, Caption);
@@ -105,7 +105,7 @@ public static class HubStores
         var screen = panel.gameObject.AddComponent<MinefiledScreen>();
         screen.gameMode = mode.Name;
         screen.storeWeapon = store;
-        var back = Bar(panel, T("Мины", "Mines"), T, out var barMoney);
+        var back = Bar(panel, "Minefield", T("Мины", "Mines"), T, out var barMoney);
         back.onClick.AddListener(() => store.switchUI?.ShowDefault());
         back.onClick.AddListener(hub.RefreshScreen);
         barMoney.gameObject.SetActive(false);
@@ -162,16 +162,16 @@ public static class HubStores
     // ---- shared pieces ----
 
     /// <summary>A panel's top bar: its title, the money figure and the way back.</summary>
-    private static Button Bar(RectTransform panel, string title, Func<string, string, string> T, out Text money)
+    private static Button Bar(RectTransform panel, string prefix, string title, Func<string, string, string> T, out Text money)
     {
-        var bar = UiBuilder.Panel(panel, "Bar", TopLeft, TopRight, BarTint);
+        var bar = UiBuilder.Panel(panel, prefix + " Bar", TopLeft, TopRight, BarTint);
         bar.pivot = new Vector2(0.5f, 1f);
         bar.sizeDelta = new Vector2(0f, 90f);
-        UiBuilder.Label(bar, "Title", title, new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(520f, 64f), 44,
+        UiBuilder.Label(bar, prefix + " Title", title, new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(520f, 64f), 44,
             TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
-        var back = Styled(UiBuilder.Button(bar, "Close", T("Назад", "Back"), new Vector2(1f, 0.5f), new Vector2(-28f, 0f),
+        var back = Styled(UiBuilder.Button(bar, prefix + " Close", T("Назад", "Back"), new Vector2(1f, 0.5f), new Vector2(-28f, 0f),
             new Vector2(230f, 58f)));
-        money = UiBuilder.Label(bar, "Money", "$0", new Vector2(1f, 0.5f), new Vector2(-282f, 0f), new Vector2(190f, 64f), 44,
+        money = UiBuilder.Label(bar, prefix + " Money", "$0", new Vector2(1f, 0.5f), new Vector2(-282f, 0f), new Vector2(190f, 64f), 44,
             TextAnchor.MiddleLeft, MoneyTint);
         return back;
     }
