@@ -19,6 +19,8 @@ public static class PracticeWeapons
         Add(list, WeaponTemplates.RifleId, foreEnd: 0.8f, jolt: 0f);
         Add(list, WeaponTemplates.PistolId, foreEnd: 0.02f, jolt: 0f);
         Add(list, WeaponTemplates.ShotgunId, foreEnd: 0.85f, jolt: 8f);
+        Add(list, WeaponTemplates.BowId, foreEnd: 0.02f, jolt: 0f);
+        Add(list, WeaponTemplates.LauncherId, foreEnd: 0.45f, jolt: 10f);
         return list;
     }
 

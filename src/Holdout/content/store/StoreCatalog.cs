@@ -12,9 +12,11 @@ public static class StoreCatalog
     public static readonly StoreItem Pistol = new(WeaponTemplates.PistolId, 0, "Пистолет", "Pistol");
     public static readonly StoreItem Shotgun = new(WeaponTemplates.ShotgunId, 400, "Дробовик", "Shotgun");
     public static readonly StoreItem Rifle = new(WeaponTemplates.RifleId, 900, "Автомат", "Rifle");
+    public static readonly StoreItem Bow = new(WeaponTemplates.BowId, 600, "Лук", "Bow");
+    public static readonly StoreItem Launcher = new(WeaponTemplates.LauncherId, 2500, "Гранатомёт", "Rocket launcher");
 
     /// <summary>Every item, in the order of the full list.</summary>
-    public static readonly IReadOnlyList<StoreItem> Weapons = new[] { Pistol, Shotgun, Rifle };
+    public static readonly IReadOnlyList<StoreItem> Weapons = new[] { Pistol, Shotgun, Bow, Rifle, Launcher };
 
     /// <summary>The tabs, first shown first.</summary>
     public static readonly IReadOnlyList<StoreCategory> Categories = new StoreCategory[]
@@ -22,5 +24,6 @@ public static class StoreCatalog
         new("Все", "All", Weapons),
         new("Пистолеты", "Pistols", new[] { Pistol }),
         new("Ружья и автоматы", "Long guns", new[] { Shotgun, Rifle }),
+        new("Лук и гранатомёт", "Bow and launcher", new[] { Bow, Launcher }),
     };
 }

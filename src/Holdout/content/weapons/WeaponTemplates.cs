@@ -16,6 +16,8 @@ public static class WeaponTemplates
     public const string PistolId = "pistol";
     public const string RifleId = "rifle";
     public const string ShotgunId = "shotgun";
+    public const string BowId = "bow";
+    public const string LauncherId = "launcher";
 
     private static IReadOnlyList<GameObject>? all;
 
@@ -24,6 +26,8 @@ public static class WeaponTemplates
         Pistol(GameAssets.Art, GameAssets.Sound),
         Rifle(GameAssets.Art, GameAssets.Sound),
         Shotgun(GameAssets.Art, GameAssets.Sound),
+        ProjectileWeapons.Bow(GameAssets.Art, GameAssets.Sound),
+        ProjectileWeapons.Launcher(GameAssets.Art, GameAssets.Sound),
     };
 
     /// <summary>The template whose weapon has this ID; null (with a warning) when none has it.</summary>

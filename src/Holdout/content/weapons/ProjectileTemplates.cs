@@ -1,0 +1,91 @@
+using System.Numerics;
+using Holdout.Content.Art;
+using Holdout.Content.Effects;
+using Holdout.Content.Sound;
+using Holdout.Platform;
+using Holdout.Presentation;
+using Holdout.Weapons;
+
+namespace Holdout.Content.Weapons;
+
+/// <summary>
+/// The flying things of the bow and the launcher: the arrow (sticks in flesh, bounces off the
+/// rest), the rocket and the explosion it shares with every rocket of its scene.
+/// </summary>
+public static class ProjectileTemplates
+{
+    /// <summary>In front of the zombies and the player, behind the shells and smoke.</summary>
+    public const int ProjectileOrder = 55;
+
+    private static readonly Lazy<Sprite> Blank = new(() =>
+    {
+        var texture = new Texture2D(1, 1, "projectile.blank");
+        texture.Apply();
+        return Sprite.Create(texture, new Vector2(0.5f, 0.5f), ArtLibrary.PixelsPerUnit, "projectile.blank");
+    });
+
+    public static WeaponArrow Arrow(ArtLibrary art)
+    {
+        var go = GameObject.CreateTemplate("arrow");
+        var sprite = art.Get("weapon.bow.arrow");
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = ProjectileOrder;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.simulated = false;
+        body.mass = 0.05f;
+        // A thin shaft that can land on the floor once it has bounced off.
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(sprite.Size.X * 0.9f, 0.04f);
+        var arrow = go.AddComponent<WeaponArrow>();
+        arrow.materialBody = HitMaterials.Flesh;
+        arrow.speed = 26f;
+        arrow.spriteHit = sprite;
+        // The tip is the right end of the picture, its pivot in the middle.
+        arrow.pointTip = new Vector2(sprite.Size.X * 0.45f, 0f);
+        return arrow;
+    }
+
+    public static WeaponRocket Rocket(ArtLibrary art, SoundLibrary sound)
+    {
+        var go = GameObject.CreateTemplate("rocket");
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = art.Get("weapon.launcher.rocket");
+        r.sortingOrder = ProjectileOrder;
+        var rocket = go.AddComponent<WeaponRocket>();
+        rocket.speed = 22f;
+        rocket.scaleGravity = 0f;
+        rocket.timerLive = 3f;
+        rocket.soundHit = sound.Get("explosion");
+        rocket.slideExplode = new Vector2(0.3f, 0.3f);
+        rocket.objectExplode = Explosion(art);
+        return rocket;
+    }
+
+    /// <summary>The fire ball with a smoke cloud growing behind it; both end blank.</summary>
+    public static AnimatorSprite Explosion(ArtLibrary art)
+    {
+        var go = GameObject.CreateTemplate("explosion");
+        var fire = Flipbook(go, art, "fx.explosion.", 6, speed: 20, EffectOrders.Smoke + 1);
+        var smoke = new GameObject("smoke", go.transform);
+        smoke.transform.LocalScale = new Vector3(2.2f, 2.2f, 1f);
+        Flipbook(smoke, art, "fx.smoke.", 5, speed: 10, EffectOrders.Smoke);
+        return fire;
+    }
+
+    private static AnimatorSprite Flipbook(GameObject go, ArtLibrary art, string prefix, int count, int speed, int order)
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sortingOrder = order;
+        var frames = new List<Sprite>();
+        for (int i = 0; i < count; i++) frames.Add(art.Get(prefix + i));
+        frames.Add(Blank.Value);
+        var a = go.AddComponent<AnimatorSprite>();
+        a.playStart = false;
+        a.loop = false;
+        a.speed = speed;
+        a.animations = new List<AnimationSprite> { new("boom", frames) };
+        a.initialAnimation = "boom";
+        return a;
+    }
+}
