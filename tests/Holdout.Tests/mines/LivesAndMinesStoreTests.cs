@@ -100,6 +100,40 @@ public sealed class LivesAndMinesStoreTests : IDisposable
         Assert.True(Log.Contains("StoreLives: storeWeapons == NULL", LogLevel.Error));
     }
 
+    [Fact]
+    public void Single_life_buttons_number_themselves_and_a_bought_one_adds_a_life_in_memory_only()
+    {
+        Store(150);
+        SettingsStartGame.numLives = 1;
+        BuyingLives.ResetNumbering();
+        var buttons = new List<BuyingLives>();
+        for (int i = 0; i < 3; i++)
+        {
+            var go = new GameObject("Life " + i);
+            go.AddComponent<Image>();
+            go.AddComponent<Button>();
+            TextUnder(go, "Price", "$100");
+            var b = go.AddComponent<BuyingLives>();
+            b.storeWeapons = store;
+            b.cost = 100;
+            buttons.Add(b);
+        }
+        f.Host.Step();
+        Assert.Equal(new[] { 0, 1, 2 }, buttons.Select(b => b.number).ToArray());
+        Assert.Equal(new[] { true, true, false }, buttons.Select(b => b.button!.interactable).ToArray());
+
+        buttons[0].button!.Press();
+        Assert.Equal((2, 50), (SettingsStartGame.numLives, StoreWeapons.money));
+        Assert.False(PlayerPrefsFile.HasKey("survival" + SettingsStartGame.KeyNumOfLives));
+        Assert.False(buttons[0].button!.enabled);
+        Assert.False(buttons[0].textCost!.gameObject.ActiveSelf);
+
+        // Too little left: the button shuts and nothing is spent.
+        buttons[1].button!.Press();
+        Assert.Equal((2, 50), (SettingsStartGame.numLives, StoreWeapons.money));
+        Assert.False(buttons[1].button!.interactable);
+    }
+
     // ---- the minefield ----
 
     private MinefiledScreen Minefield(params (string id, int cost)[] kinds)
