@@ -247,9 +247,9 @@ public class WeaponLine : Behaviour
                 hitRayCount = Physics2D.RaycastAll(globalPosition, rayDirection, distance, layerBodies, hitRay);
                 int k = hitsBullet.GetRandomNumHits();
 
-                DropMuzzleOverlaps();
-                MoveLowPriorityBack(distToAim);
-                SwapTwinParts();
+                RayHitOrdering.DropMuzzleOverlaps(hitRay, hitRayCount, collidersOverlap, collidersOverlapCount);
+                RayHitOrdering.MoveLowPriorityBack(hitRay, hitRayCount, distToAim);
+                RayHitOrdering.SwapTwinParts(hitRay, hitRayCount);
                 FilterDistance();
                 made = HitsOfRay(n, k, made, onHitsBulletsSource);
                 rayGizmos = (globalPosition, rayDirection * distance);
@@ -267,50 +267,6 @@ public class WeaponLine : Behaviour
         if (magazineMax > 0) magazine -= 1;
         if (delayBullet == 0f) shot.Invoke();
         triggerShotWeapon = automat;
-    }
-
-    // A hit on a collider that encloses the muzzle is dropped (the entry takes a copy of the next).
-    private void DropMuzzleOverlaps()
-    {
-        for (int c = 0; c < collidersOverlapCount; c++)
-        {
-            var overlap = collidersOverlap[c];
-            for (int j = 0; j < hitRayCount - 1; j++)
-                if (ReferenceEquals(hitRay[j].collider, overlap)) hitRay[j] = hitRay[j + 1];
-        }
-    }
-
-    // Entities that yield (the dead) go to the back of the list, in their order.
-    private void MoveLowPriorityBack(float distToAim)
-    {
-        float hundredth = MathF.Floor(Time.GameTime * 100f);
-        int moved = 0;
-        for (int k = 0; k < hitRayCount - moved;)
-        {
-            var e = hitRay[k];
-            var owner = e.collider?.sharedMaterial is not null ? e.collider.GetComponentInParent<Entity>() : null;
-            if (owner.Exists() && MathF.Floor(owner!.timeDeath * 100f) != hundredth
-                && owner.IsLowPriorityBullet(new ReadOnlySpan<RaycastHit2D>(hitRay, 0, hitRayCount), e.distance < distToAim))
-            {
-                Array.Copy(hitRay, k + 1, hitRay, k, hitRayCount - k - 1);
-                hitRay[hitRayCount - 1] = e;
-                moved++;
-                continue;
-            }
-            k++;
-        }
-    }
-
-    // Overlapping twin parts (two legs of one body) take turns being hit first.
-    private void SwapTwinParts()
-    {
-        if (hitRayCount < 2 || GameRandom.Value > 0.5f) return;
-        Collider2D? a = hitRay[0].collider, b = hitRay[1].collider;
-        if (a is null || b is null || a.gameObject == b.gameObject || a.offset != b.offset) return;
-        if (!PhysicsMaterialMultiply.SameName(a.sharedMaterial, b.sharedMaterial)) return;
-        var ea = a.GetComponentInParent<Entity>();
-        if (ea is null || ea != b.GetComponentInParent<Entity>()) return;
-        (hitRay[0], hitRay[1]) = (hitRay[1], hitRay[0]);
     }
 
     // Only hits lying more than distanceMin and at most distanceMax behind the first stay.
