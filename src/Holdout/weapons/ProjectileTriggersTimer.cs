@@ -34,5 +34,10 @@ public sealed class ProjectileTriggersTimer : EngineSystem
         WeaponCartridge.DeactivateTriggers(idShot);
     }
 
-    public override void Shutdown() => pending = false;
+    // A torn-down engine must not leave its activation open for the next one.
+    public override void Shutdown()
+    {
+        if (pending) WeaponCartridge.DeactivateTriggers(idShot);
+        pending = false;
+    }
 }

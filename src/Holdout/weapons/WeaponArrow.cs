@@ -154,6 +154,8 @@ public class WeaponArrow : WeaponBaseArrow
         var tip = transform.TransformPoint(new Vector3(pointTip, 0f));
         if (tip.Y >= floor) return;
         var axis = transform.Right;
+        // A level shaft cannot lift its tip by sliding along itself.
+        if (axis.Y == 0f) return;
         // Back along the shaft, which for an arrow pointing down lifts the tip.
         float sign = axis.Y > 0f ? 1f : -1f;
         transform.Position += axis * (sign * (floor - tip.Y));
