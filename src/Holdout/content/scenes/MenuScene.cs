@@ -76,7 +76,8 @@ public static class MenuScene
     /// <summary>The lamp-lit corridor with its furniture, seen whole.</summary>
     private static void Backdrop()
     {
-        var house = HouseBackdrop.Build(HouseBackdrop.Style.Corridor, -10f, 10f, 0f);
+        // The lamp hangs to the left, so its cord does not cross the title.
+        var house = HouseBackdrop.Build(HouseBackdrop.Style.Corridor, -10f, 10f, -6.5f);
         HouseFurniture.Stand(house.transform, "furniture.cabinet", -6.5f);
         HouseFurniture.Stand(house.transform, "furniture.chair", 6f, mirrored: true);
         HouseFurniture.Hang(house.transform, "decor.picture.1", -6.5f, 4.6f);
