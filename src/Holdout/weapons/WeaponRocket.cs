@@ -136,15 +136,22 @@ public class WeaponRocket : WeaponBaseArrow
         go.SetActive(false);
     }
 
-    private void Shake(float dt)
+    private void Shake(float dt) => currentTimeSnake = StepShake(shaken, startCamera, currentTimeSnake, speedSnake, distanceSnake, dt);
+
+    /// <summary>
+    /// One step of a camera shake that runs down from <paramref name="current"/> at
+    /// <paramref name="rate"/> per second; at its end the camera is back at <paramref name="start"/>.
+    /// Returns the shake clock left.
+    /// </summary>
+    public static float StepShake(Camera? cam, Vector3 start, float current, float rate, float distance, float dt)
     {
-        if (currentTimeSnake <= 0f) return;
-        var cam = shaken;
+        if (current <= 0f) return current;
         if (cam.Exists())
-            cam!.transform.LocalPosition = startCamera + new Vector3(PingPong(currentTimeSnake, distanceSnake), PingPong(currentTimeSnake, distanceSnake * 1.3f), 0f);
-        currentTimeSnake -= speedSnake * dt;
-        if (currentTimeSnake >= 0f) return;
-        EndShake();
+            cam!.transform.LocalPosition = start + new Vector3(PingPong(current, distance), PingPong(current, distance * 1.3f), 0f);
+        current -= rate * dt;
+        if (current >= 0f) return current;
+        if (cam.Exists()) cam!.transform.LocalPosition = start;
+        return 0f;
     }
 
     private void EndShake()
