@@ -165,21 +165,13 @@ public class ZombiesCrowd : Behaviour
         // The shake stops here too: left running it would rattle the start title for the whole crowd.
         CancelInvoke(nameof(DisposeTitle));
         if (titleComplete is null) return;
-        var t = titleComplete.transform;
-        var p = t.LocalPosition;
-        t.LocalPosition = new Vector3(0f, p.Y, p.Z);
-        t.LocalAngle = 0f;
-        t.LocalScale = Vector3.One;
+        TitlePose.Straighten(titleComplete.transform);
         CopyTitle();
     }
 
     private void CopyTitle()
     {
         if (titleStart is null || titleComplete is null) return;
-        var from = titleComplete.transform;
-        var to = titleStart.transform;
-        to.LocalPosition = from.LocalPosition;
-        to.LocalEulerAngles = from.LocalEulerAngles;
-        to.LocalScale = from.LocalScale;
+        TitlePose.Copy(titleComplete.transform, titleStart.transform);
     }
 }

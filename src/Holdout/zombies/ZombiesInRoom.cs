@@ -266,22 +266,14 @@ public class ZombiesInRoom : Behaviour
     {
         CancelInvoke(nameof(DisposeTitle));
         if (titleOfComplete is null) return;
-        var t = titleOfComplete.transform;
-        var p = t.LocalPosition;
-        t.LocalPosition = new Vector3(0f, p.Y, p.Z);
-        t.LocalAngle = 0f;
-        t.LocalScale = Vector3.One;
+        TitlePose.Straighten(titleOfComplete.transform);
         CopyTitle();
     }
 
     private void CopyTitle()
     {
         if (titleOfLevel is null || titleOfComplete is null) return;
-        var from = titleOfComplete.transform;
-        var to = titleOfLevel.transform;
-        to.LocalPosition = from.LocalPosition;
-        to.LocalEulerAngles = from.LocalEulerAngles;
-        to.LocalScale = from.LocalScale;
+        TitlePose.Copy(titleOfComplete.transform, titleOfLevel.transform);
     }
 
     public void HideImage()
