@@ -20,6 +20,8 @@ public abstract class Collider2D : Behaviour
     [NotCopied] internal PhysicsWorld? world;
     [NotCopied] internal PhysicsBody? owner;
     [NotCopied] internal PhysicsBody? staticBody;
+    /// <summary>The body that keeps this switched-off trigger's fixtures, inert, until it is switched on again.</summary>
+    [NotCopied] internal PhysicsBody? parkedOn;
     [NotCopied] internal readonly List<Fixture> fixtures = new();
     [NotCopied] internal Matrix3x2 frame;
     [NotCopied] internal Matrix3x2 syncedMatrix;

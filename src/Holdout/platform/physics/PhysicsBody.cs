@@ -203,6 +203,50 @@ internal sealed class PhysicsBody
         }
     }
 
+    public bool Disposed { get; private set; }
+
+    /// <summary>
+    /// Switches a trigger off without taking its fixtures away: they stay on the body, touching
+    /// nothing and weighing nothing. Hit shapes are switched around every shot, and removing and
+    /// re-creating hundreds of fixtures each time was most of a shot's cost.
+    /// </summary>
+    public void Park(Collider2D c)
+    {
+        colliders.Remove(c);
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var f = c.fixtures[i];
+            f.CollisionCategories = Category.None;
+            f.CollidesWith = Category.None;
+            f.Shape.Density = 0f;
+        }
+        c.owner = null;
+        c.parkedOn = this;
+        RefreshMass();
+    }
+
+    /// <summary>A parked trigger comes back; rebuilt only when it moved on the body meanwhile.</summary>
+    public void Unpark(Collider2D c)
+    {
+        c.parkedOn = null;
+        c.owner = this;
+        colliders.Add(c);
+        world.ApplyFixtureSettings(c);
+        var cm = c.transform.LocalToWorld;
+        c.syncedMatrix = cm;
+        var frame = cm * ToBody;
+        if (c.shapeDirty || !PhysicsMath.NearlyEqual(frame, c.frame, FrameEpsilon)) Build(c, frame);
+        RefreshMass();
+    }
+
+    /// <summary>Drops a parked trigger's fixtures for good (it is switched on elsewhere or destroyed).</summary>
+    public void DropParked(Collider2D c)
+    {
+        c.parkedOn = null;
+        if (!Disposed) DropFixtures(c);
+        else c.fixtures.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var c in colliders)
@@ -212,5 +256,6 @@ internal sealed class PhysicsBody
         }
         colliders.Clear();
         world.Aether.Remove(body);
+        Disposed = true;
     }
 }

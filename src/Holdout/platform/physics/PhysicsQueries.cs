@@ -164,7 +164,8 @@ internal sealed class PhysicsQueries
 
     // ---- points and circles ----
 
-    private bool InMask(Collider2D c) => (mask & (1 << c.gameObject.Layer)) != 0;
+    // A collider with no owner is switched off (a parked trigger keeps its fixtures on its body).
+    private bool InMask(Collider2D c) => c.owner is not null && (mask & (1 << c.gameObject.Layer)) != 0;
 
     /// <summary>Colliders containing <paramref name="p"/> into the scratch list (one each).</summary>
     private void FindAtPoint(Vector2 p)

@@ -228,6 +228,15 @@ public sealed class PhysicsWorld : EngineSystem
     private void AttachCollider(Collider2D c)
     {
         var pb = FindBodyFor(c.transform);
+        if (c.parkedOn is { } parkedOn)
+        {
+            if (ReferenceEquals(parkedOn, pb) && !parkedOn.Disposed)
+            {
+                parkedOn.Unpark(c);
+                return;
+            }
+            parkedOn.DropParked(c);
+        }
         if (pb is not null)
         {
             if (c.staticBody is not null) ReleaseStaticBody(c);
@@ -264,12 +273,18 @@ public sealed class PhysicsWorld : EngineSystem
             c.owner = null;
             return;
         }
+        if (c.isTrigger && !owner.Disposed)
+        {
+            owner.Park(c);
+            return;
+        }
         owner.Detach(c);
     }
 
     internal void DestroyCollider(Collider2D c)
     {
         RemoveCollider(c);
+        c.parkedOn?.DropParked(c);
         if (c.staticBody is not null) ReleaseStaticBody(c);
     }
 
