@@ -61,16 +61,7 @@ public static class WeaponTemplates
         rig.Add("bolt", ("reload.slide_back", 5), ("reload.slide_forward", 3));
         rig.Add("close", ("reload.mag_in", 3), ("idle", 1));
         rig.Add("draw", ("reload.slide_back", 3), ("reload.slide_forward", 2));
-        MagazineReload(rig);
-        w.soundsAnimation = new[]
-        {
-            rig.Sound("reload.mag_out", sound.Get("reload.mag_out")),
-            rig.Sound("reload.mag_in", sound.Get("reload.mag_in")),
-            rig.Sound("reload.slide_back", sound.Get("reload.bolt")),
-        };
-        w.shell.frame = rig.Frame("shot.0");
-        w.magazineAnimation.frame = rig.Frame("reload.mag_out");
-        WeaponShells.Fit(w, art, "pistol", rig.Look, pool: 12, impulse: 3, dropsMagazine: true);
+        MagazineReload(rig, art, sound, "pistol", boltFrame: "reload.slide_back", shellPool: 12);
         return rig.Root;
     }
 
@@ -97,17 +88,8 @@ public static class WeaponTemplates
         rig.Add("bolt", ("reload.bolt_back", 6), ("reload.bolt_forward", 3));
         rig.Add("close", ("reload.mag_in", 3), ("idle", 1));
         rig.Add("draw", ("reload.bolt_back", 3), ("reload.bolt_forward", 2));
-        MagazineReload(rig);
         rig.Laser();
-        w.soundsAnimation = new[]
-        {
-            rig.Sound("reload.mag_out", sound.Get("reload.mag_out")),
-            rig.Sound("reload.mag_in", sound.Get("reload.mag_in")),
-            rig.Sound("reload.bolt_back", sound.Get("reload.bolt")),
-        };
-        w.shell.frame = rig.Frame("shot.0");
-        w.magazineAnimation.frame = rig.Frame("reload.mag_out");
-        WeaponShells.Fit(w, art, "rifle", rig.Look, pool: 30, impulse: 3, dropsMagazine: true);
+        MagazineReload(rig, art, sound, "rifle", boltFrame: "reload.bolt_back", shellPool: 30);
         return rig.Root;
     }
 
@@ -155,7 +137,11 @@ public static class WeaponTemplates
     }
 
     // Whole-magazine reload: out and in, then the bolt when it was empty, else the closing step.
-    private static void MagazineReload(WeaponRig rig)
+    /// <summary>
+    /// What the magazine weapons share: the reload steps, their sounds (magazine out, in, the
+    /// bolt frame), the shell from the first shot frame and the magazine dropped on the way out.
+    /// </summary>
+    private static void MagazineReload(WeaponRig rig, ArtLibrary art, SoundLibrary sound, string look, string boltFrame, int shellPool)
     {
         var w = rig.Hands;
         w.addBulletAnim = "reload";
@@ -164,5 +150,14 @@ public static class WeaponTemplates
         w.completeReloadAnim = "close";
         w.reloadCompleteAnim = "idle";
         w.onEnableAnim = "draw";
+        w.soundsAnimation = new[]
+        {
+            rig.Sound("reload.mag_out", sound.Get("reload.mag_out")),
+            rig.Sound("reload.mag_in", sound.Get("reload.mag_in")),
+            rig.Sound(boltFrame, sound.Get("reload.bolt")),
+        };
+        w.shell.frame = rig.Frame("shot.0");
+        w.magazineAnimation.frame = rig.Frame("reload.mag_out");
+        WeaponShells.Fit(w, art, look, rig.Look, pool: shellPool, impulse: 3, dropsMagazine: true);
     }
 }
