@@ -56,6 +56,13 @@ public class Entity : Behaviour
     public virtual bool IsLowPriorityBullet(ReadOnlySpan<RaycastHit2D> raycastHit, bool hitFront) =>
         isDead && timeDeath != Time.GameTime;
 
+    /// <summary>
+    /// The same question with the entity of each hit already found (<paramref name="owners"/>[i]
+    /// holds <paramref name="raycastHit"/>[i]'s), for a caller that asks it about many hits at once.
+    /// </summary>
+    public virtual bool IsLowPriorityBullet(ReadOnlySpan<RaycastHit2D> raycastHit, ReadOnlySpan<Entity?> owners, bool hitFront) =>
+        IsLowPriorityBullet(raycastHit, hitFront);
+
     public virtual void OnHitBullet(HitBullet hit) { }
 
     public virtual void HitExplosion(GameObject? source, float damage, Vector2 point, float impulse) { }

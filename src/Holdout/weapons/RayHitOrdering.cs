@@ -24,25 +24,35 @@ internal static class RayHitOrdering
         }
     }
 
+    // The entity of each hit, looked up once per ray: every yield test looks at every hit's
+    // entity, and walking the hierarchy for each pair was most of a busy shot's cost.
+    private static Entity?[] owners = new Entity?[64];
+
     /// <summary>Hits on entities that yield (the dead, the hidden) go to the back of the list, in their order.</summary>
     public static void MoveLowPriorityBack(RaycastHit2D[] hits, int count, float distToAim)
     {
+        if (owners.Length < count) owners = new Entity?[hits.Length];
+        for (int i = 0; i < count; i++) owners[i] = hits[i].collider?.GetComponentInParent<Entity>();
         float hundredth = MathF.Floor(Time.GameTime * 100f);
         int moved = 0;
         for (int k = 0; k < count - moved;)
         {
             var e = hits[k];
-            var owner = e.collider?.sharedMaterial is not null ? e.collider.GetComponentInParent<Entity>() : null;
+            var owner = e.collider?.sharedMaterial is not null ? owners[k] : null;
             if (owner.Exists() && MathF.Floor(owner!.timeDeath * 100f) != hundredth
-                && owner.IsLowPriorityBullet(new ReadOnlySpan<RaycastHit2D>(hits, 0, count), e.distance < distToAim))
+                && owner.IsLowPriorityBullet(new ReadOnlySpan<RaycastHit2D>(hits, 0, count), new ReadOnlySpan<Entity?>(owners, 0, count),
+                    e.distance < distToAim))
             {
                 Array.Copy(hits, k + 1, hits, k, count - k - 1);
                 hits[count - 1] = e;
+                Array.Copy(owners, k + 1, owners, k, count - k - 1);
+                owners[count - 1] = owner;
                 moved++;
                 continue;
             }
             k++;
         }
+        Array.Clear(owners, 0, count);
     }
 
     /// <summary>Overlapping twin parts (two legs of one body) take turns being hit first.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Damage;
 using Holdout.Platform;
 using Holdout.Players;
 using Holdout.Weapons;
@@ -123,14 +124,25 @@ public partial class ZombieInHome
     public override bool IsLowPriorityBullet(ReadOnlySpan<RaycastHit2D> raycastHit, bool hitFront)
     {
         if (hitFront && isDead) return true;
+        if (ownersScratch.Length < raycastHit.Length) ownersScratch = new Entity?[raycastHit.Length];
+        for (int i = 0; i < raycastHit.Length; i++) ownersScratch[i] = raycastHit[i].collider?.GetComponentInParent<ZombieInHome>();
+        bool yields = IsLowPriorityBullet(raycastHit, new ReadOnlySpan<Entity?>(ownersScratch, 0, raycastHit.Length), hitFront);
+        Array.Clear(ownersScratch);
+        return yields;
+    }
+
+    private static Entity?[] ownersScratch = new Entity?[64];
+
+    public override bool IsLowPriorityBullet(ReadOnlySpan<RaycastHit2D> raycastHit, ReadOnlySpan<Entity?> owners, bool hitFront)
+    {
+        if (hitFront && isDead) return true;
         var own = transform.LocalPosition;
         float y0 = own.Y, ymin = y0;
         float column = MathF.Floor(own.X * 10f);
         for (int i = 0; i < raycastHit.Length; i++)
         {
-            var collider = raycastHit[i].collider;
-            if (collider is null) continue;
-            sosed = collider.GetComponentInParent<ZombieInHome>();
+            if (raycastHit[i].collider is null) continue;
+            sosed = owners[i] as ZombieInHome;
             if (sosed is null || sosed.isDead) continue;
             var p = sosed.transform.LocalPosition;
             if (MathF.Floor(p.X * 10f) == column) ymin = MathF.Min(ymin, p.Y);

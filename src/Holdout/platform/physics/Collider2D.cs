@@ -22,6 +22,14 @@ public abstract class Collider2D : Behaviour
     [NotCopied] internal PhysicsBody? staticBody;
     /// <summary>The body that keeps this switched-off trigger's fixtures, inert, until it is switched on again.</summary>
     [NotCopied] internal PhysicsBody? parkedOn;
+    /// <summary>The fixtures touch nothing and weigh nothing (parked, or switched on and not yet woken by a step).</summary>
+    [NotCopied] internal bool inert;
+    [NotCopied] internal bool wakeQueued;
+    /// <summary>Place in the world's list of static colliders waiting for the next step to join the library, −1 when not.</summary>
+    [NotCopied] internal int wakingSlot = -1;
+    /// <summary>World box of a waking collider's fixtures, good while its body's pose version is <see cref="wakingBoundsVersion"/>.</summary>
+    [NotCopied] internal nkast.Aether.Physics2D.Collision.AABB wakingBounds;
+    [NotCopied] internal int wakingBoundsVersion = -1;
     [NotCopied] internal readonly List<Fixture> fixtures = new();
     [NotCopied] internal Matrix3x2 frame;
     [NotCopied] internal Matrix3x2 syncedMatrix;

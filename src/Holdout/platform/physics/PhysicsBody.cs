@@ -25,6 +25,9 @@ internal sealed class PhysicsBody
     /// <summary>Index in the world's list of bodies kept in step, −1 while parked.</summary>
     public int slot = -1;
 
+    /// <summary>Moves on whenever the body is put somewhere or its fixtures are rebuilt (cached boxes compare it).</summary>
+    public int poseVersion;
+
     private Matrix3x2 syncedMatrix;
     private AVec writtenPosition;
     private float writtenAngle;
@@ -60,6 +63,7 @@ internal sealed class PhysicsBody
             // Keep the angle continuous so that hinge angles never jump by a turn.
             float angle = exactAngle ?? PhysicsMath.Unwrap(PhysicsMath.AngleOf(m), body.Rotation);
             body.SetTransformIgnoreContacts(ref position, angle);
+            poseVersion++;
             if (body.BodyType == BodyType.Dynamic && body.Enabled) body.Awake = true;
             syncedMatrix = m;
             writtenPosition = position;
@@ -161,6 +165,7 @@ internal sealed class PhysicsBody
     private void Build(Collider2D c, in Matrix3x2 frame)
     {
         DropFixtures(c);
+        poseVersion++;
         c.frame = frame;
         c.shapeDirty = false;
         var sink = world.FixtureSink;
@@ -174,6 +179,7 @@ internal sealed class PhysicsBody
     {
         for (int i = 0; i < c.fixtures.Count; i++) body.Remove(c.fixtures[i]);
         c.fixtures.Clear();
+        c.inert = false;
     }
 
     /// <summary>
@@ -185,15 +191,21 @@ internal sealed class PhysicsBody
         if (rigidbody is null) return;
         float area = 0f;
         foreach (var c in colliders)
+        {
+            if (c.inert) continue;
             foreach (var f in c.fixtures)
                 area += f.Shape.MassData.Area;
+        }
         float mass = MathF.Max(rigidbody.mass, 1e-6f);
         if (area > 0f)
         {
             float density = mass / area;
             foreach (var c in colliders)
+            {
+                if (c.inert) continue;
                 foreach (var f in c.fixtures)
                     f.Shape.Density = density;
+            }
             body.ResetMassData();
         }
         else
@@ -213,6 +225,10 @@ internal sealed class PhysicsBody
     public void Park(Collider2D c)
     {
         colliders.Remove(c);
+        c.owner = null;
+        c.parkedOn = this;
+        // Switched on and off again between two steps: the library never saw it on.
+        if (c.inert) return;
         for (int i = 0; i < c.fixtures.Count; i++)
         {
             var f = c.fixtures[i];
@@ -220,22 +236,38 @@ internal sealed class PhysicsBody
             f.CollidesWith = Category.None;
             f.Shape.Density = 0f;
         }
-        c.owner = null;
-        c.parkedOn = this;
+        c.inert = true;
         RefreshMass();
     }
 
-    /// <summary>A parked trigger comes back; rebuilt only when it moved on the body meanwhile.</summary>
+    /// <summary>
+    /// A parked trigger comes back; rebuilt only when it moved on the body meanwhile. Otherwise its
+    /// fixtures stay inert until the next step wakes them: a shot switches the hit shapes on and
+    /// off again within one frame, and queries see them either way.
+    /// </summary>
     public void Unpark(Collider2D c)
     {
         c.parkedOn = null;
         c.owner = this;
         colliders.Add(c);
-        world.ApplyFixtureSettings(c);
         var cm = c.transform.LocalToWorld;
         c.syncedMatrix = cm;
         var frame = cm * ToBody;
-        if (c.shapeDirty || !PhysicsMath.NearlyEqual(frame, c.frame, FrameEpsilon)) Build(c, frame);
+        if (c.shapeDirty || !PhysicsMath.NearlyEqual(frame, c.frame, FrameEpsilon))
+        {
+            Build(c, frame);
+            RefreshMass();
+            return;
+        }
+        world.QueueWake(c);
+    }
+
+    /// <summary>Gives a trigger that stayed on its collisions and its share of the mass back.</summary>
+    public void Wake(Collider2D c)
+    {
+        if (!c.inert || !ReferenceEquals(c.owner, this) || Disposed) return;
+        world.ApplyFixtureSettings(c);
+        c.inert = false;
         RefreshMass();
     }
 

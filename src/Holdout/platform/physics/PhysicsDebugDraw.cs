@@ -48,7 +48,12 @@ public sealed class PhysicsDebugDraw
                 BodyType.Kinematic => PhysicsDebugKind.Kinematic,
                 _ => body.Awake ? PhysicsDebugKind.Dynamic : PhysicsDebugKind.Sleeping,
             };
-            foreach (var fixture in body.FixtureList) AddFixture(body, fixture, fixture.IsSensor ? PhysicsDebugKind.Trigger : kind);
+            foreach (var fixture in body.FixtureList)
+            {
+                // Switched-off colliders keep their fixtures, parked: not drawn.
+                if (fixture.Tag is Collider2D { owner: null }) continue;
+                AddFixture(body, fixture, fixture.IsSensor ? PhysicsDebugKind.Trigger : kind);
+            }
         }
         foreach (var joint in world.Aether.JointList)
         {

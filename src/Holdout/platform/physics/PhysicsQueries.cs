@@ -22,6 +22,8 @@ internal sealed class PhysicsQueries
     private const float PointBox = 1e-4f;
 
     private readonly World world;
+    // Static colliders switched on since the last step, not in the broad phase yet: tested one by one.
+    private readonly List<Collider2D> waking;
     private readonly RayCastReportFixtureDelegate allHits, nearestHit;
     private readonly QueryReportFixtureDelegate insidePoint, touchingCircle;
 
@@ -43,9 +45,10 @@ internal sealed class PhysicsQueries
     private AVec bestPoint, bestNormal;
     private float bestFraction;
 
-    public PhysicsQueries(World world)
+    public PhysicsQueries(World world, List<Collider2D> waking)
     {
         this.world = world;
+        this.waking = waking;
         allHits = OnRayHit;
         nearestHit = OnNearestRayHit;
         insidePoint = OnPointCandidate;
@@ -86,6 +89,7 @@ internal sealed class PhysicsQueries
         bestFixture = null;
         bestFraction = 1f;
         world.RayCast(nearestHit, origin.ToAether(), (origin + direction * length).ToAether());
+        RayCastWaking(nearestHit);
         if (bestFixture is null) return default;
         var hitFixture = bestFixture;
         bestFixture = null;
@@ -104,7 +108,93 @@ internal sealed class PhysicsQueries
             ClearFound();
         }
         world.RayCast(allHits, origin.ToAether(), (origin + direction * length).ToAether());
+        RayCastWaking(allHits);
         return SortInto(results);
+    }
+
+    private void RayCastWaking(RayCastReportFixtureDelegate report)
+    {
+        if (waking.Count == 0) return;
+        var input = new RayCastInput
+        {
+            Point1 = origin.ToAether(),
+            Point2 = (origin + direction * length).ToAether(),
+            MaxFraction = 1f,
+        };
+        for (int i = 0; i < waking.Count; i++)
+        {
+            var c = waking[i];
+            if (!InMask(c)) continue;
+            ref readonly var box = ref WakingBounds(c);
+            if (!SegmentMeets(box, input.Point1, input.Point2)) continue;
+            var fixtures = c.fixtures;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                for (int child = 0; child < fixture.Shape.ChildCount; child++)
+                {
+                    if (!fixture.RayCast(out var output, ref input, child)) continue;
+                    var p = input.Point1 + output.Fraction * (input.Point2 - input.Point1);
+                    report(fixture, p, output.Normal, output.Fraction);
+                }
+            }
+        }
+    }
+
+    // Offers the fixtures of the waking colliders inside the box to a point or circle callback, as the broad phase would.
+    private void QueryWaking(QueryReportFixtureDelegate report, in AABB area)
+    {
+        for (int i = 0; i < waking.Count; i++)
+        {
+            var c = waking[i];
+            if (!InMask(c)) continue;
+            ref readonly var box = ref WakingBounds(c);
+            if (box.LowerBound.X > area.UpperBound.X || box.LowerBound.Y > area.UpperBound.Y
+                || box.UpperBound.X < area.LowerBound.X || box.UpperBound.Y < area.LowerBound.Y) continue;
+            var fixtures = c.fixtures;
+            for (int f = 0; f < fixtures.Count; f++)
+                if (!report(fixtures[f])) return;
+        }
+    }
+
+    // The box is worked out again only after the collider's body moved or was rebuilt.
+    private static ref readonly AABB WakingBounds(Collider2D c)
+    {
+        var owner = c.owner!;
+        if (c.wakingBoundsVersion == owner.poseVersion) return ref c.wakingBounds;
+        owner.body.GetTransform(out ATransform xf);
+        var box = new AABB(new AVec(float.MaxValue, float.MaxValue), new AVec(float.MinValue, float.MinValue));
+        for (int f = 0; f < c.fixtures.Count; f++)
+        {
+            var shape = c.fixtures[f].Shape;
+            for (int child = 0; child < shape.ChildCount; child++)
+            {
+                shape.ComputeAABB(out var piece, ref xf, child);
+                box.Combine(ref piece);
+            }
+        }
+        c.wakingBounds = box;
+        c.wakingBoundsVersion = owner.poseVersion;
+        return ref c.wakingBounds;
+    }
+
+    // Slab test: whether the segment from a to b passes through the box.
+    private static bool SegmentMeets(in AABB box, AVec a, AVec b)
+    {
+        float t0 = 0f, t1 = 1f;
+        float dx = b.X - a.X, dy = b.Y - a.Y;
+        return Slab(a.X, dx, box.LowerBound.X, box.UpperBound.X, ref t0, ref t1)
+            && Slab(a.Y, dy, box.LowerBound.Y, box.UpperBound.Y, ref t0, ref t1);
+    }
+
+    private static bool Slab(float start, float delta, float min, float max, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(delta) < 1e-12f) return start >= min && start <= max;
+        float u = (min - start) / delta, v = (max - start) / delta;
+        if (u > v) (u, v) = (v, u);
+        t0 = MathF.Max(t0, u);
+        t1 = MathF.Min(t1, v);
+        return t0 <= t1;
     }
 
     private float OnRayHit(Fixture fixture, AVec p, AVec normal, float fraction)
@@ -175,6 +265,7 @@ internal sealed class PhysicsQueries
         point = p.ToAether();
         var box = new AABB(new AVec(p.X - PointBox, p.Y - PointBox), new AVec(p.X + PointBox, p.Y + PointBox));
         world.QueryAABB(insidePoint, ref box);
+        if (!firstOnly || foundCount == 0) QueryWaking(insidePoint, box);
         // The ray's own stamp must not match colliders seen by this point query.
         stamp++;
     }
@@ -221,6 +312,7 @@ internal sealed class PhysicsQueries
         var box = new AABB(new AVec(center.X - r - PointBox, center.Y - r - PointBox),
             new AVec(center.X + r + PointBox, center.Y + r + PointBox));
         world.QueryAABB(touchingCircle, ref box);
+        if (!firstOnly || foundCount == 0) QueryWaking(touchingCircle, box);
     }
 
     private bool OnPointCandidate(Fixture fixture)

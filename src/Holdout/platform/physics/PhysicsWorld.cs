@@ -32,7 +32,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         Aether = new World(DefaultGravity.ToAether());
         Array.Fill(layerCollisions, ~0);
-        Queries = new PhysicsQueries(Aether);
+        Queries = new PhysicsQueries(Aether, waking);
         Contacts = new ContactTracker(Aether);
         DebugDraw = new PhysicsDebugDraw(this);
     }
@@ -61,6 +61,12 @@ public sealed class PhysicsWorld : EngineSystem
     internal World Aether { get; }
     internal PhysicsQueries Queries { get; }
     internal ContactTracker Contacts { get; }
+    private readonly List<Collider2D> wakeQueue = new();
+    // Static colliders switched on since the last step. Their bodies join the library at the next
+    // step and queries test them one by one until then: a shot switches hundreds of hit shapes on
+    // and off again within one frame, and putting them into the broad phase and taking them out
+    // again was most of its cost.
+    private readonly List<Collider2D> waking = new();
     internal FixtureSink FixtureSink { get; } = new();
 
     public PhysicsDebugDraw DebugDraw { get; }
@@ -82,6 +88,7 @@ public sealed class PhysicsWorld : EngineSystem
     public override void PhysicsStep(float stepSeconds)
     {
         StepCount++;
+        WakeTriggers();
         if (pendingJoints.Count > 0) RetryPendingJoints(warn: true);
         SyncTransforms(applyForces: true);
         Contacts.BeginStep(StepCount);
@@ -114,8 +121,40 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
+    /// <summary>Queues a trigger switched back on while inert, to be woken before the next step.</summary>
+    internal void QueueWake(Collider2D c)
+    {
+        if (c.wakeQueued) return;
+        c.wakeQueued = true;
+        wakeQueue.Add(c);
+    }
+
+    private void WakeTriggers()
+    {
+        for (int i = 0; i < waking.Count; i++)
+        {
+            var c = waking[i];
+            c.wakingSlot = -1;
+            if (c.owner is not { } o || !ReferenceEquals(o, c.staticBody)) continue;
+            ApplyFixtureSettings(c);
+            o.body.Enabled = true;
+        }
+        waking.Clear();
+        for (int i = 0; i < wakeQueue.Count; i++)
+        {
+            var c = wakeQueue[i];
+            c.wakeQueued = false;
+            c.owner?.Wake(c);
+        }
+        wakeQueue.Clear();
+    }
+
     public override void Shutdown()
     {
+        foreach (var c in wakeQueue) c.wakeQueued = false;
+        foreach (var c in waking) c.wakingSlot = -1;
+        waking.Clear();
+        wakeQueue.Clear();
         pendingJoints.Clear();
         bodies.Clear();
         Aether.Clear();
@@ -251,13 +290,17 @@ public sealed class PhysicsWorld : EngineSystem
             Track(sb);
             return;
         }
-        // A static collider switched back on: its parked body comes back as it was left.
+        // A static collider switched back on: its parked body comes back as it was left, out of
+        // the library until the next step.
         var parked = c.staticBody;
         c.owner = parked;
-        ApplyFixtureSettings(c);
         parked.FollowTransform(force: true);
         if (c.shapeDirty) parked.Rebuild(c);
-        parked.body.Enabled = true;
+        if (c.wakingSlot < 0)
+        {
+            c.wakingSlot = waking.Count;
+            waking.Add(c);
+        }
         Track(parked);
     }
 
@@ -269,6 +312,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             // Parked rather than removed: hit colliders are switched around every shot.
             Untrack(owner);
+            StopWaking(c);
             owner.body.Enabled = false;
             c.owner = null;
             return;
@@ -288,8 +332,23 @@ public sealed class PhysicsWorld : EngineSystem
         if (c.staticBody is not null) ReleaseStaticBody(c);
     }
 
+    private void StopWaking(Collider2D c)
+    {
+        int slot = c.wakingSlot;
+        if (slot < 0) return;
+        c.wakingSlot = -1;
+        int last = waking.Count - 1;
+        if (slot != last)
+        {
+            waking[slot] = waking[last];
+            waking[slot].wakingSlot = slot;
+        }
+        waking.RemoveAt(last);
+    }
+
     private void ReleaseStaticBody(Collider2D c)
     {
+        StopWaking(c);
         var sb = c.staticBody!;
         Untrack(sb);
         sb.Dispose();

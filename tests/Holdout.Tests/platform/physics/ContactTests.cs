@@ -86,6 +86,45 @@ public class ContactTests : PhysicsRig
         Assert.True(Log.Contains("OnTriggerEnter2D", LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_switched_on_between_steps_is_seen_at_once_and_senses_from_the_next_step(bool onRigidBody)
+    {
+        // A resting ball inside a switched-off sensor, static or on a kinematic body (as a hit shape is).
+        var sensor = Box("sensor", new Vector2(2f, 0f), new Vector2(1f, 1f));
+        var shape = sensor.GetComponent<BoxCollider2D>()!;
+        shape.isTrigger = true;
+        if (onRigidBody) Body(sensor, kinematic: true);
+        var ears = sensor.AddComponent<Listener>();
+        var ball = new GameObject("ball");
+        ball.transform.Position = new Vector3(2f, 0f, 0f);
+        ball.AddComponent<CircleCollider2D>().radius = 0.2f;
+        Body(ball, gravityScale: 0f);
+        Run(2);
+        shape.enabled = false;
+        Run(2);
+        ears.heard.Clear();
+        var buffer = new RaycastHit2D[4];
+
+        // On and off again within a frame, as around a shot: queries see it only while it is on.
+        shape.enabled = true;
+        Assert.Contains(shape, Physics2D.OverlapPointAll(new Vector2(2f, 0.3f)));
+        Assert.Equal("sensor,ball", Names(buffer.AsSpan(0, Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 10f, Physics2D.AllLayers, buffer))));
+        Assert.Equal("sensor", Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f).collider!.Name);
+        shape.enabled = false;
+        Assert.Equal("ball", Names(buffer.AsSpan(0, Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 10f, Physics2D.AllLayers, buffer))));
+        Run(2);
+        Assert.Empty(ears.heard);
+
+        // Left on, it joins the simulation at the next step and hears the ball.
+        sensor.transform.Position = new Vector3(2.1f, 0f, 0f);
+        shape.enabled = true;
+        Assert.Equal(1.6f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f).distance, 3);
+        Run(3);
+        Assert.Equal(new[] { "trigger enter ball", "trigger stay ball" }, ears.heard);
+    }
+
     private sealed class Thrower : Behaviour, ITriggerEnter2D
     {
         public void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("boom");
