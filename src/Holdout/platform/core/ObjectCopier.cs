@@ -135,15 +135,26 @@ internal static class ObjectCopier
     private delegate void FieldCopier(object src, object dst, Dictionary<object, object> map);
 
     private static readonly ConcurrentDictionary<Type, FieldCopier> Copiers = new();
-    private static readonly MethodInfo CloneValueMethod =
-        typeof(ObjectCopier).GetMethod(nameof(CloneValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly ConcurrentDictionary<Type, FieldCopier> OwnedCopiers = new();
+    private static readonly ConcurrentDictionary<Type, bool> OwnedTypes = new();
+    private static readonly MethodInfo CloneIntoMethod =
+        typeof(ObjectCopier).GetMethod(nameof(CloneInto), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo CloneListMethod =
+        typeof(ObjectCopier).GetMethod(nameof(CloneList), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo CloneArrayMethod =
+        typeof(ObjectCopier).GetMethod(nameof(CloneArray), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo CloneStructMethod =
+        typeof(ObjectCopier).GetMethod(nameof(CloneStruct), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>
     /// One compiled method per component type that copies every field: plain values directly
-    /// (no boxing), references through <see cref="CloneValue"/>. A spawner copies a zombie of
-    /// hundreds of components, so reflection per field was most of the cost.
+    /// (no boxing), lists, arrays and structs through typed helpers, other references through
+    /// <see cref="CloneInto"/>. A spawner copies a zombie of hundreds of components, so
+    /// reflection per field was most of the cost.
     /// </summary>
-    private static FieldCopier BuildCopier(Type type)
+    private static FieldCopier BuildCopier(Type type) => BuildFieldCopier(type, FieldsOf(type));
+
+    private static FieldCopier BuildFieldCopier(Type type, FieldInfo[] fields)
     {
         var src = Expression.Parameter(typeof(object), "src");
         var dst = Expression.Parameter(typeof(object), "dst");
@@ -156,27 +167,40 @@ internal static class ObjectCopier
             Expression.Assign(d, Expression.Convert(dst, type)),
         };
         var readOnly = new List<FieldInfo>();
-        foreach (var f in FieldsOf(type))
+        foreach (var f in fields)
         {
             if (f.IsInitOnly)
             {
                 readOnly.Add(f); // expression trees cannot write these; reflection can
                 continue;
             }
-            var read = Expression.Field(s, f);
-            Expression value = IsPlain(f.FieldType)
-                ? read
-                : Expression.Convert(Expression.Call(CloneValueMethod, Expression.Convert(read, typeof(object)), map), f.FieldType);
-            body.Add(Expression.Assign(Expression.Field(d, f), value));
+            body.Add(Expression.Assign(Expression.Field(d, f), CloneExpression(f.FieldType, Expression.Field(s, f), Expression.Field(d, f), map)));
         }
+        body.Add(Expression.Empty());
         var compiled = Expression.Lambda<FieldCopier>(Expression.Block(new[] { s, d }, body), src, dst, map).Compile();
         if (readOnly.Count == 0) return compiled;
         var slow = readOnly.ToArray();
         return (a, b, m) =>
         {
             compiled(a, b, m);
-            foreach (var f in slow) f.SetValue(b, CloneValue(f.GetValue(a), m));
+            foreach (var f in slow) f.SetValue(b, CloneInto(f.GetValue(a), f.GetValue(b), m));
         };
+    }
+
+    /// <summary>
+    /// The copy of a value of static type <paramref name="t"/>; <paramref name="existing"/> reads the
+    /// new instance's own value of the field (what its constructor put there), if it has one.
+    /// </summary>
+    private static Expression CloneExpression(Type t, Expression read, Expression? existing, ParameterExpression map)
+    {
+        if (IsPlain(t)) return read;
+        if (t.IsValueType) return Expression.Call(CloneStructMethod.MakeGenericMethod(t), read, map);
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+            return Expression.Call(CloneListMethod.MakeGenericMethod(t.GetGenericArguments()[0]), read, map,
+                existing ?? Expression.Constant(null, t));
+        if (t.IsSZArray) return Expression.Call(CloneArrayMethod.MakeGenericMethod(t.GetElementType()!), read, map);
+        Expression old = existing is null ? Expression.Constant(null) : Expression.Convert(existing, typeof(object));
+        return Expression.Convert(Expression.Call(CloneIntoMethod, Expression.Convert(read, typeof(object)), old, map), t);
     }
 
     /// <summary>Values a copy takes as they are: numbers, enums, strings, and structs holding nothing to remap.</summary>
@@ -197,7 +221,14 @@ internal static class ObjectCopier
         return list.ToArray();
     });
 
-    private static object? CloneValue(object? value, Dictionary<object, object> map)
+    private static object? CloneValue(object? value, Dictionary<object, object> map) => CloneInto(value, null, map);
+
+    /// <summary>
+    /// The copy of <paramref name="value"/>. A list or [CopyByValue] object that the new instance's
+    /// constructor made (<paramref name="existing"/>, still empty) takes the copy instead of a
+    /// fresh one: its [NotCopied] fields keep their constructor values, as a component's do.
+    /// </summary>
+    private static object? CloneInto(object? value, object? existing, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -224,6 +255,7 @@ internal static class ObjectCopier
         }
         if (value is Array array)
         {
+            if (type.IsSZArray) return ArrayCloners.GetOrAdd(type, BuildArrayCloner)(array, map);
             var elementType = type.GetElementType()!;
             var copy = Array.CreateInstance(elementType, array.Length);
             bool deep = NeedsDeep(elementType) || !elementType.IsValueType;
@@ -232,19 +264,16 @@ internal static class ObjectCopier
             return copy;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var list = (IList)value;
-            var copy = ListFactories.GetOrAdd(type, BuildListFactory)(list.Count);
-            foreach (var item in list) copy.Add(CloneValue(item, map));
-            return copy;
-        }
-        if (type.IsDefined(typeof(CopyByValueAttribute), true))
+            return ListCloners.GetOrAdd(type, BuildListCloner)(value, existing, map);
+        if (OwnedTypes.GetOrAdd(type, static t => t.IsDefined(typeof(CopyByValueAttribute), true)))
         {
             // A plain data class owned by the component: copied by value, like the editor would.
             if (map.TryGetValue(value, out var done)) return done;
-            object copy = RuntimeHelpers.GetUninitializedObject(type);
+            object copy = existing is not null && existing.GetType() == type && !ReferenceEquals(existing, value)
+                ? existing
+                : RuntimeHelpers.GetUninitializedObject(type);
             map[value] = copy;
-            CopyPlainFields(value, copy, map);
+            OwnedCopiers.GetOrAdd(type, static t => BuildFieldCopier(t, PlainFieldsCache.GetOrAdd(t, PlainFieldsOf)))(value, copy, map);
             return copy;
         }
         return value; // shared reference: data assets, tables, anything not owned
@@ -269,18 +298,93 @@ internal static class ObjectCopier
         return list.ToArray();
     }
 
-    private static readonly ConcurrentDictionary<Type, Func<int, IList>> ListFactories = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, object?, Dictionary<object, object>, object>> ListCloners = new();
+    private static readonly ConcurrentDictionary<Type, Func<Array, Dictionary<object, object>, object>> ArrayCloners = new();
 
-    /// <summary>A compiled "new List&lt;T&gt;(capacity)": looking the constructor up per copy was most of a copy's garbage.</summary>
-    private static Func<int, IList> BuildListFactory(Type listType)
+    private static Func<object, object?, Dictionary<object, object>, object> BuildListCloner(Type listType) =>
+        typeof(ObjectCopier).GetMethod(nameof(CloneListUntyped), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(listType.GetGenericArguments()[0])
+            .CreateDelegate<Func<object, object?, Dictionary<object, object>, object>>();
+
+    private static Func<Array, Dictionary<object, object>, object> BuildArrayCloner(Type arrayType) =>
+        typeof(ObjectCopier).GetMethod(nameof(CloneArrayUntyped), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(arrayType.GetElementType()!)
+            .CreateDelegate<Func<Array, Dictionary<object, object>, object>>();
+
+    private static object CloneListUntyped<T>(object src, object? existing, Dictionary<object, object> map) =>
+        CloneList((List<T>)src, map, existing as List<T>)!;
+
+    private static object CloneArrayUntyped<T>(Array src, Dictionary<object, object> map) => CloneArray((T[])src, map)!;
+
+    /// <summary>
+    /// A list copied item by item, typed, so that neither an enumerator nor a value item is boxed;
+    /// an empty list of the new instance's own (<paramref name="existing"/>) is filled instead of a new one.
+    /// </summary>
+    private static List<T>? CloneList<T>(List<T>? src, Dictionary<object, object> map, List<T>? existing)
     {
-        var capacity = Expression.Parameter(typeof(int), "capacity");
-        var ctor = listType.GetConstructor(new[] { typeof(int) })!;
-        return Expression.Lambda<Func<int, IList>>(Expression.Convert(Expression.New(ctor, capacity), typeof(IList)), capacity).Compile();
+        if (src is null) return null;
+        if (src.GetType() != typeof(List<T>)) return (List<T>?)CloneValue(src, map);
+        var copy = existing is not null && existing.Count == 0 && !ReferenceEquals(existing, src) && existing.GetType() == typeof(List<T>)
+            ? existing
+            : new List<T>(src.Count);
+        if (copy.Capacity < src.Count) copy.Capacity = src.Count;
+        if (Element<T>.Plain) copy.AddRange(src);
+        else for (int i = 0; i < src.Count; i++) copy.Add(CloneItem(src[i], map));
+        return copy;
+    }
+
+    private static T[]? CloneArray<T>(T[]? src, Dictionary<object, object> map)
+    {
+        if (src is null) return null;
+        if (src.GetType() != typeof(T[])) return (T[]?)CloneValue(src, map); // a covariant array keeps its own element type
+        if (src.Length == 0) return src; // nothing in it to write
+        var copy = new T[src.Length];
+        if (Element<T>.Plain) Array.Copy(src, copy, src.Length);
+        else for (int i = 0; i < src.Length; i++) copy[i] = CloneItem(src[i], map);
+        return copy;
+    }
+
+    private static T CloneItem<T>(T item, Dictionary<object, object> map) =>
+        typeof(T).IsValueType ? StructCopier<T>.Clone(item, map) : (T)CloneValue(item, map)!;
+
+    private static T CloneStruct<T>(T value, Dictionary<object, object> map) => StructCopier<T>.Clone(value, map);
+
+    private static class Element<T>
+    {
+        public static readonly bool Plain = IsPlain(typeof(T));
+    }
+
+    /// <summary>A compiled by-value copy of a struct that holds references: no boxing of it or of its fields.</summary>
+    private static class StructCopier<T>
+    {
+        public static readonly Func<T, Dictionary<object, object>, T> Clone = Build();
+
+        private static Func<T, Dictionary<object, object>, T> Build()
+        {
+            var type = typeof(T);
+            if (IsPlain(type)) return static (v, _) => v;
+            var fields = PlainFieldsCache.GetOrAdd(type, PlainFieldsOf);
+            if (Nullable.GetUnderlyingType(type) is not null || fields.Any(static f => f.IsInitOnly))
+                return static (v, m) => (T)CloneValue(v, m)!;
+            var s = Expression.Parameter(type, "s");
+            var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+            var d = Expression.Variable(type, "d");
+            // Fields left out ([NotCopied]) start from zero, as in a boxed copy.
+            var body = new List<Expression> { Expression.Assign(d, Expression.Default(type)) };
+            foreach (var f in fields)
+                body.Add(Expression.Assign(Expression.Field(d, f), CloneExpression(f.FieldType, Expression.Field(s, f), null, map)));
+            body.Add(d);
+            return Expression.Lambda<Func<T, Dictionary<object, object>, T>>(Expression.Block(new[] { d }, body), s, map).Compile();
+        }
     }
 
     private static object? RemapDelegate(Delegate d, Dictionary<object, object> map)
     {
+        if (d.HasSingleTarget)
+        {
+            var only = d.Target;
+            return only is not null && map.TryGetValue(only, out var newOnly) ? Delegate.CreateDelegate(d.GetType(), newOnly, d.Method) : d;
+        }
         var parts = d.GetInvocationList();
         Delegate? result = null;
         foreach (var part in parts)
