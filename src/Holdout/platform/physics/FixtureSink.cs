@@ -17,6 +17,11 @@ internal sealed class FixtureSink : ShapeSink
     private Body? body;
     private Collider2D? collider;
 
+    // The library copies a shape into each fixture it makes, so one of each kind serves every call.
+    private readonly Vertices corners = new(8);
+    private readonly PolygonShape polygon = new(1f);
+    private readonly CircleShape circle = new(1f, 1f);
+
     /// <summary>Shapes dropped as too small to simulate since <see cref="Begin"/>.</summary>
     public int Dropped { get; private set; }
 
@@ -58,12 +63,13 @@ internal sealed class FixtureSink : ShapeSink
         }
 
         // A mirrored frame turns the corners clockwise; the library wants them counter-clockwise.
-        var vertices = new Vertices(n);
+        corners.Clear();
         if (area > 0f)
-            for (int i = 0; i < n; i++) vertices.Add(p[i].ToAether());
+            for (int i = 0; i < n; i++) corners.Add(p[i].ToAether());
         else
-            for (int i = n - 1; i >= 0; i--) vertices.Add(p[i].ToAether());
-        Add(new PolygonShape(vertices, 1f));
+            for (int i = n - 1; i >= 0; i--) corners.Add(p[i].ToAether());
+        polygon.Vertices = corners;
+        Add(polygon);
     }
 
     public override void Circle(Vector2 center, float radius)
@@ -73,7 +79,9 @@ internal sealed class FixtureSink : ShapeSink
             Dropped++;
             return;
         }
-        Add(new CircleShape(radius, 1f) { Position = center.ToAether() });
+        circle.Radius = radius;
+        circle.Position = center.ToAether();
+        Add(circle);
     }
 
     private void Add(Shape shape)
