@@ -11,17 +11,40 @@ namespace Holdout.Platform;
 /// </summary>
 public sealed class Material : Asset
 {
-    private readonly Dictionary<string, int> ints = new();
-    private readonly Dictionary<string, float> floats = new();
-    private readonly Dictionary<string, Color> colors = new();
-    private readonly Dictionary<string, System.Numerics.Vector4> vectors = new();
-    private readonly Dictionary<string, Texture2D?> textures = new();
-    private readonly HashSet<string> declared = new();
+    private readonly Dictionary<string, int> ints;
+    private readonly Dictionary<string, float> floats;
+    private readonly Dictionary<string, Color> colors;
+    private readonly Dictionary<string, System.Numerics.Vector4> vectors;
+    private readonly Dictionary<string, Texture2D?> textures;
+    // Names only ever added: a copy shares its source's set until either declares more.
+    private HashSet<string> declared;
+    private bool declaredShared;
 
     public Material(string shader, string name = "")
     {
         Shader = shader;
         Name = name.Length > 0 ? name : shader;
+        ints = new();
+        floats = new();
+        colors = new();
+        vectors = new();
+        textures = new();
+        declared = new();
+    }
+
+    // A renderer's own instance is made on its first hit: the tables are copied whole, at their size.
+    private Material(Material source)
+    {
+        Shader = source.Shader;
+        Name = source.Name + " (Instance)";
+        Source = source;
+        ints = new(source.ints);
+        floats = new(source.floats);
+        colors = new(source.colors);
+        vectors = new(source.vectors);
+        textures = new(source.textures);
+        declared = source.declared;
+        declaredShared = source.declaredShared = true;
     }
 
     /// <summary>Name of the shader; the backend picks its program by it ("Sprites/Default" draws plainly).</summary>
@@ -36,6 +59,11 @@ public sealed class Material : Asset
     /// <summary>Declares a property the shader has, so <see cref="HasProperty"/> answers true before any write.</summary>
     public Material Declare(params string[] names)
     {
+        if (declaredShared)
+        {
+            declared = new HashSet<string>(declared);
+            declaredShared = false;
+        }
         foreach (var n in names) declared.Add(n);
         return this;
     }
@@ -54,17 +82,7 @@ public sealed class Material : Asset
     public void SetTexture(string name, Texture2D? value) { textures[name] = value; Version++; }
     public Texture2D? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
 
-    public Material Clone()
-    {
-        var m = new Material(Shader, Name + " (Instance)") { Source = this };
-        foreach (var kv in ints) m.ints[kv.Key] = kv.Value;
-        foreach (var kv in floats) m.floats[kv.Key] = kv.Value;
-        foreach (var kv in colors) m.colors[kv.Key] = kv.Value;
-        foreach (var kv in vectors) m.vectors[kv.Key] = kv.Value;
-        foreach (var kv in textures) m.textures[kv.Key] = kv.Value;
-        foreach (var d in declared) m.declared.Add(d);
-        return m;
-    }
+    public Material Clone() => new(this);
 
     /// <summary>Texture property that stands in for the sprite's texture when set.</summary>
     public const string MainTexture = "_MainTex";

@@ -61,6 +61,28 @@ public sealed class TextureAndMaterialTests : IDisposable
     }
 
     [Fact]
+    public void ACopyAndItsSourceKeepTheirPropertiesApartWhicheverDeclaresOrWritesLater()
+    {
+        var source = new Material("Custom/Tint").Declare("_Color");
+        source.SetFloat("_Glow", 2f);
+        var copy = source.Clone();
+        var copyOfCopy = copy.Clone();
+
+        source.Declare("_Later");
+        copy.Declare("_Own");
+        copy.SetFloat("_Glow", 5f);
+
+        Assert.True(source.HasProperty("_Later"));
+        Assert.False(source.HasProperty("_Own"));
+        Assert.True(copy.HasProperty("_Color") && copy.HasProperty("_Own"));
+        Assert.False(copy.HasProperty("_Later"));
+        Assert.False(copyOfCopy.HasProperty("_Later") || copyOfCopy.HasProperty("_Own"));
+        Assert.Equal(2f, source.GetFloat("_Glow"));
+        Assert.Equal(2f, copyOfCopy.GetFloat("_Glow"));
+        Assert.Equal("Custom/Tint (Instance)", copy.Name);
+    }
+
+    [Fact]
     public void HoleMaterialCountsHolesAndReusesTheOldestSlotPastSixteen()
     {
         var m = HoleMaterial.Create();
