@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -21,6 +22,12 @@ internal sealed class FixtureSink : ShapeSink
     private readonly Vertices corners = new(8);
     private readonly PolygonShape polygon = new(1f);
     private readonly CircleShape circle = new(1f, 1f);
+
+    // Polygons already set up, by their corners in the body's frame: every copy of a template
+    // brings the same parts again, and setting a polygon's corners (a hull, its normals, its mass)
+    // costs more than the fixture that copies it.
+    private const int MaxKept = 4096;
+    private readonly Dictionary<CornerKey, PolygonShape> kept = new();
 
     /// <summary>Shapes dropped as too small to simulate since <see cref="Begin"/>.</summary>
     public int Dropped { get; private set; }
@@ -63,13 +70,28 @@ internal sealed class FixtureSink : ShapeSink
         }
 
         // A mirrored frame turns the corners clockwise; the library wants them counter-clockwise.
+        if (area < 0f) p[..n].Reverse();
+        if (n > CornerKey.Max)
+        {
+            Add(SetUp(polygon, p[..n]));
+            return;
+        }
+        var key = new CornerKey(p[..n]);
+        if (!kept.TryGetValue(key, out var shape))
+        {
+            if (kept.Count >= MaxKept) kept.Clear();
+            shape = SetUp(new PolygonShape(1f), p[..n]);
+            kept.Add(key, shape);
+        }
+        Add(shape);
+    }
+
+    private PolygonShape SetUp(PolygonShape shape, ReadOnlySpan<Vector2> p)
+    {
         corners.Clear();
-        if (area > 0f)
-            for (int i = 0; i < n; i++) corners.Add(p[i].ToAether());
-        else
-            for (int i = n - 1; i >= 0; i--) corners.Add(p[i].ToAether());
-        polygon.Vertices = corners;
-        Add(polygon);
+        foreach (var v in p) corners.Add(v.ToAether());
+        shape.Vertices = corners;
+        return shape;
     }
 
     public override void Circle(Vector2 center, float radius)
@@ -89,5 +111,51 @@ internal sealed class FixtureSink : ShapeSink
         var fixture = body!.CreateFixture(shape);
         collider!.world!.ConfigureFixture(fixture, collider);
         collider.fixtures.Add(fixture);
+    }
+
+    /// <summary>Up to eight corners, compared bit for bit.</summary>
+    private readonly struct CornerKey : IEquatable<CornerKey>
+    {
+        public const int Max = 8;
+        private readonly Eight corners;
+        private readonly int count;
+
+        public CornerKey(ReadOnlySpan<Vector2> p)
+        {
+            count = p.Length;
+            for (int i = 0; i < p.Length; i++) corners[i] = p[i];
+        }
+
+        public bool Equals(CornerKey other)
+        {
+            if (count != other.count) return false;
+            for (int i = 0; i < count; i++)
+            {
+                if (BitConverter.SingleToInt32Bits(corners[i].X) != BitConverter.SingleToInt32Bits(other.corners[i].X)
+                    || BitConverter.SingleToInt32Bits(corners[i].Y) != BitConverter.SingleToInt32Bits(other.corners[i].Y))
+                    return false;
+            }
+            return true;
+        }
+
+        public override bool Equals(object? obj) => obj is CornerKey k && Equals(k);
+
+        public override int GetHashCode()
+        {
+            var h = new HashCode();
+            h.Add(count);
+            for (int i = 0; i < count; i++)
+            {
+                h.Add(BitConverter.SingleToInt32Bits(corners[i].X));
+                h.Add(BitConverter.SingleToInt32Bits(corners[i].Y));
+            }
+            return h.ToHashCode();
+        }
+
+        [InlineArray(Max)]
+        private struct Eight
+        {
+            private Vector2 first;
+        }
     }
 }
