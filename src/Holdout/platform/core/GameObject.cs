@@ -9,7 +9,7 @@ namespace Holdout.Platform;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<Component> components = new();
+    private readonly List<Component> components;
     private bool activeSelf = true;
     internal bool isTemplate;
     internal bool engineDestroyed;
@@ -41,9 +41,10 @@ public sealed class GameObject
     /// <summary>A new object under <paramref name="parent"/> (local position zero), sharing its scene or template.</summary>
     public GameObject(string name, Transform? parent) : this(name, parent, false) { }
 
-    private GameObject(string name, Transform? parent, bool template)
+    private GameObject(string name, Transform? parent, bool template, int componentCapacity = 4)
     {
         Name = name;
+        components = new List<Component>(componentCapacity);
         transform = new Transform { engineOwner = this };
         components.Add(transform);
         if (parent is not null)
@@ -60,6 +61,9 @@ public sealed class GameObject
 
     /// <summary>A template: an object outside the scene, copied with <see cref="Instantiate(GameObject)"/>.</summary>
     public static GameObject CreateTemplate(string name) => new(name, null, true);
+
+    /// <summary>A template with room for <paramref name="componentCapacity"/> components, the transform included (the copier's shells).</summary>
+    internal static GameObject CreateTemplate(string name, int componentCapacity) => new(name, null, true, Math.Max(1, componentCapacity));
 
     public bool IsTemplate => isTemplate;
     public bool IsAlive => !engineDestroyed && !engineDestroyPending;

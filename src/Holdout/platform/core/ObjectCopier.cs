@@ -79,7 +79,8 @@ internal static class ObjectCopier
     private static GameObject CreateShell(GameObject src, Transform? parent, bool template, Dictionary<object, object> map,
         List<(Component src, Component dst)> pairs)
     {
-        GameObject copy = template ? GameObject.CreateTemplate(src.Name) : CreateDetached(src.Name);
+        var components = src.ComponentList;
+        GameObject copy = template ? GameObject.CreateTemplate(src.Name, components.Count) : CreateDetached(src.Name, components.Count);
         copy.Tag = src.Tag;
         copy.Layer = src.Layer;
         copy.SetActiveRaw(src.ActiveSelf);
@@ -88,8 +89,6 @@ internal static class ObjectCopier
         copy.transform.CopyLocalFrom(src.transform);
         if (parent is not null) parent.AttachChildRaw(copy.transform);
 
-        var components = src.ComponentList;
-        copy.ComponentList.EnsureCapacity(components.Count);
         for (int ci = 0; ci < components.Count; ci++)
         {
             var c = components[ci];
@@ -103,6 +102,7 @@ internal static class ObjectCopier
         }
 
         var t = src.transform;
+        copy.transform.EnsureChildCapacity(t.ChildCount);
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).gameObject;
@@ -122,9 +122,9 @@ internal static class ObjectCopier
     }
 
     /// <summary>An object outside any scene list; the caller attaches it.</summary>
-    private static GameObject CreateDetached(string name)
+    private static GameObject CreateDetached(string name, int componentCapacity)
     {
-        var go = GameObject.CreateTemplate(name);
+        var go = GameObject.CreateTemplate(name, componentCapacity);
         go.isTemplate = false;
         return go;
     }
