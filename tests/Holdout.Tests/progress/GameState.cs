@@ -1,3 +1,4 @@
+using Holdout.Damage;
 using Holdout.Highscores;
 using Holdout.Platform;
 using Holdout.Platform.Publisher;
@@ -5,6 +6,7 @@ using Holdout.Players;
 using Holdout.Presentation;
 using Holdout.Progress;
 using Holdout.Store;
+using Holdout.Weapons;
 using Holdout.Zombies;
 
 namespace Holdout.Tests.Progress;
@@ -31,5 +33,13 @@ internal static class GameState
         SimpleLocalisation.english = false;
         PublisherEvents.Clear();
         Application.LanguageOverride = SystemLanguage.English;
+        // The settings screen and some zombie tests lower the effect levels for the rest of the
+        // process; with no bodies kept, a dead zombie is gone the frame it dies.
+        ZombieInHome.maxRagdolls = 6;
+        Blood.max = 16;
+        Meat.max = 10;
+        DamageOfSprite.enabledComponents = true;
+        DamageTextureMaterial.enabledComponents = true;
+        WeaponCartridge.effectsHitIsEnabled = true;
     }
 }

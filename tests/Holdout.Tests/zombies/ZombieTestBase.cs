@@ -25,6 +25,7 @@ public abstract class ZombieTestBase : IDisposable
 
     public virtual void Dispose()
     {
+        ZombieInHome.maxRagdolls = 6;
         ZombieWounds.addHole = null;
         AudioListener.Reset();
         host.Dispose();

@@ -21,7 +21,7 @@ public sealed class AutoplayBot : EngineSystem
 
     private readonly BotHands hands = new();
     private readonly BotLevel level;
-    private readonly HashSet<ZombieInHome> counted = new();
+    private int spawnerKills;
     private string scene = "";
     private float sceneStart;
     private float nextTap;
@@ -55,7 +55,6 @@ public sealed class AutoplayBot : EngineSystem
             scene = active;
             sceneStart = now;
             playerDead = false;
-            counted.Clear();
             hands.ReleaseAll(Vector2.Zero);
         }
         if (now - sceneStart < SettleSeconds) return;
@@ -93,15 +92,14 @@ public sealed class AutoplayBot : EngineSystem
         nextTap = now + 1f;
     }
 
+    // From the spawners' own counter, which every scene's spawners start again from 0: a dead
+    // body may be gone the frame it dies (no bodies kept at the lowest effect level), so looking
+    // for dead zombies would miss it.
     private void CountKills()
     {
-        var list = ZombieInHome.entities;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var z = list[i];
-            if (!z.Exists() || !z.isDead) continue;
-            if (counted.Add(z)) Kills++;
-        }
+        int k = ManagerZombies.kills;
+        if (k > spawnerKills) Kills += k - spawnerKills;
+        spawnerKills = k;
     }
 
     public override void Shutdown() => hands.ReleaseAll(Vector2.Zero);

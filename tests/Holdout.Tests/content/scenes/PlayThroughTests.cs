@@ -6,6 +6,7 @@ using Holdout.Platform;
 using Holdout.Players;
 using Holdout.Progress;
 using Holdout.Tests.Progress;
+using Holdout.Zombies;
 
 namespace Holdout.Tests.Content.Scenes;
 
@@ -88,10 +89,13 @@ public class PlayThroughTests
         Assert.Equal(0, host.FaultCount);
     }
 
-    [Fact]
-    public void The_bot_plays_from_the_loading_screen_into_the_rooms_and_sums_up_what_it_did()
+    [Theory]
+    [InlineData(6)]
+    [InlineData(0)] // the lowest effect level keeps no bodies: the dead are gone the frame they die
+    public void The_bot_plays_from_the_loading_screen_into_the_rooms_and_sums_up_what_it_did(int keptBodies)
     {
         using var game = new SceneFixture();
+        ZombieInHome.maxRagdolls = keptBodies;
         var summary = AutoplayRun.Run(game.Host, LoadingScene.SceneName, 2 * Minute);
         Assert.Equal(2 * Minute, summary.Frames);
         Assert.True(summary.Kills > 0, summary.ToString());
