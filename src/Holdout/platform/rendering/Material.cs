@@ -11,14 +11,28 @@ namespace Holdout.Platform;
 /// </summary>
 public sealed class Material : Asset
 {
-    private readonly Dictionary<string, int> ints;
-    private readonly Dictionary<string, float> floats;
-    private readonly Dictionary<string, Color> colors;
-    private readonly Dictionary<string, System.Numerics.Vector4> vectors;
-    private readonly Dictionary<string, Texture2D?> textures;
-    // Names only ever added: a copy shares its source's set until either declares more.
+    // A copy shares its source's tables, and each of the two copies a shared table before its
+    // first write to it: a renderer's own instance mostly writes only its hole count and places.
+    private Dictionary<string, int> ints;
+    private Dictionary<string, float> floats;
+    private Dictionary<string, Color> colors;
+    private Dictionary<string, System.Numerics.Vector4> vectors;
+    private Dictionary<string, Texture2D?> textures;
     private HashSet<string> declared;
-    private bool declaredShared;
+    private Shared shared;
+
+    [Flags]
+    private enum Shared
+    {
+        None = 0,
+        Ints = 1,
+        Floats = 2,
+        Colors = 4,
+        Vectors = 8,
+        Textures = 16,
+        Declared = 32,
+        All = Ints | Floats | Colors | Vectors | Textures | Declared,
+    }
 
     public Material(string shader, string name = "")
     {
@@ -32,19 +46,18 @@ public sealed class Material : Asset
         declared = new();
     }
 
-    // A renderer's own instance is made on its first hit: the tables are copied whole, at their size.
     private Material(Material source)
     {
         Shader = source.Shader;
         Name = source.Name + " (Instance)";
         Source = source;
-        ints = new(source.ints);
-        floats = new(source.floats);
-        colors = new(source.colors);
-        vectors = new(source.vectors);
-        textures = new(source.textures);
+        ints = source.ints;
+        floats = source.floats;
+        colors = source.colors;
+        vectors = source.vectors;
+        textures = source.textures;
         declared = source.declared;
-        declaredShared = source.declaredShared = true;
+        shared = source.shared = Shared.All;
     }
 
     /// <summary>Name of the shader; the backend picks its program by it ("Sprites/Default" draws plainly).</summary>
@@ -59,10 +72,10 @@ public sealed class Material : Asset
     /// <summary>Declares a property the shader has, so <see cref="HasProperty"/> answers true before any write.</summary>
     public Material Declare(params string[] names)
     {
-        if (declaredShared)
+        if ((shared & Shared.Declared) != 0)
         {
             declared = new HashSet<string>(declared);
-            declaredShared = false;
+            shared &= ~Shared.Declared;
         }
         foreach (var n in names) declared.Add(n);
         return this;
@@ -71,16 +84,23 @@ public sealed class Material : Asset
     public bool HasProperty(string name) => declared.Contains(name) || ints.ContainsKey(name) || floats.ContainsKey(name)
         || colors.ContainsKey(name) || vectors.ContainsKey(name) || textures.ContainsKey(name);
 
-    public void SetInt(string name, int value) { ints[name] = value; Version++; }
+    public void SetInt(string name, int value) { Own(ref ints, Shared.Ints)[name] = value; Version++; }
     public int GetInt(string name) => ints.TryGetValue(name, out var v) ? v : 0;
-    public void SetFloat(string name, float value) { floats[name] = value; Version++; }
+    public void SetFloat(string name, float value) { Own(ref floats, Shared.Floats)[name] = value; Version++; }
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
-    public void SetColor(string name, Color value) { colors[name] = value; Version++; }
+    public void SetColor(string name, Color value) { Own(ref colors, Shared.Colors)[name] = value; Version++; }
     public Color GetColor(string name) => colors.TryGetValue(name, out var v) ? v : Color.White;
-    public void SetVector(string name, System.Numerics.Vector4 value) { vectors[name] = value; Version++; }
+    public void SetVector(string name, System.Numerics.Vector4 value) { Own(ref vectors, Shared.Vectors)[name] = value; Version++; }
     public System.Numerics.Vector4 GetVector(string name) => vectors.TryGetValue(name, out var v) ? v : default;
-    public void SetTexture(string name, Texture2D? value) { textures[name] = value; Version++; }
+    public void SetTexture(string name, Texture2D? value) { Own(ref textures, Shared.Textures)[name] = value; Version++; }
     public Texture2D? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
+
+    private Dictionary<string, T> Own<T>(ref Dictionary<string, T> table, Shared which)
+    {
+        if ((shared & which) == 0) return table;
+        shared &= ~which;
+        return table = new Dictionary<string, T>(table);
+    }
 
     public Material Clone() => new(this);
 

@@ -69,6 +69,7 @@ public sealed class TextureAndMaterialTests : IDisposable
         var copyOfCopy = copy.Clone();
 
         source.Declare("_Later");
+        source.SetInt("_Count", 3);
         copy.Declare("_Own");
         copy.SetFloat("_Glow", 5f);
 
@@ -79,6 +80,9 @@ public sealed class TextureAndMaterialTests : IDisposable
         Assert.False(copyOfCopy.HasProperty("_Later") || copyOfCopy.HasProperty("_Own"));
         Assert.Equal(2f, source.GetFloat("_Glow"));
         Assert.Equal(2f, copyOfCopy.GetFloat("_Glow"));
+        Assert.Equal(5f, copy.GetFloat("_Glow"));
+        Assert.Equal(0, copy.GetInt("_Count"));
+        Assert.False(copyOfCopy.HasProperty("_Count"));
         Assert.Equal("Custom/Tint (Instance)", copy.Name);
     }
 
