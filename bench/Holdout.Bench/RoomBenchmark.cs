@@ -43,16 +43,27 @@ public sealed class RoomBenchmark : IBenchmark
         for (int f = 0; f < WarmUpFrames; f++) Frame(host);
         int killsBefore = ManagerZombies.kills;
 
+        var spawners = GameObject.FindObjectsOfType<ManagerZombies>();
         var ms = new List<double>(Frames);
         var sw = new Stopwatch();
-        int onStage = 0;
+        int onStage = 0, spawns = 0;
+        long spawnAlloc = 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < Frames; f++)
         {
+            int toCome = ToCome(spawners);
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             Frame(host);
             sw.Stop();
             ms.Add(sw.Elapsed.TotalMilliseconds);
+            // A frame that brought zombies in: its garbage is mostly the copies of their templates.
+            int made = toCome - ToCome(spawners);
+            if (made > 0)
+            {
+                spawns += made;
+                spawnAlloc += GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            }
             onStage += Alive();
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
@@ -60,6 +71,9 @@ public sealed class RoomBenchmark : IBenchmark
         Figure.Print("room.frame_ms_median", Figure.Median(ms), "ms");
         Figure.Print("room.frame_ms_p99", Figure.Percentile(ms, 99), "ms");
         Figure.Print("room.alloc_bytes_per_frame", (double)alloc / Frames, "bytes");
+        Figure.Print("room.alloc_bytes_per_frame_without_spawns", (double)(alloc - spawnAlloc) / Frames, "bytes");
+        Figure.Print("room.alloc_bytes_per_spawn", spawns > 0 ? (double)spawnAlloc / spawns : 0, "bytes");
+        Figure.Print("room.spawns", spawns);
         Figure.Print("room.kills", ManagerZombies.kills - killsBefore);
         Figure.Print("room.zombies_on_stage_mean", (double)onStage / Frames);
         Figure.Print("room.shots", gunner.Shots);
@@ -79,6 +93,13 @@ public sealed class RoomBenchmark : IBenchmark
         // The line must hold for the whole minute: the barricade is kept whole between frames.
         if (ZombieBarricade.onStage is { } wall) wall.生命 = ZombieBarricade.max生命;
         host.Engine.RunFrame(1f / Fps);
+    }
+
+    private static int ToCome(List<ManagerZombies> spawners)
+    {
+        int n = 0;
+        for (int i = 0; i < spawners.Count; i++) n += spawners[i].total;
+        return n;
     }
 
     private static int Alive()
