@@ -10,16 +10,17 @@ namespace Holdout.Damage;
 public sealed class AreaDamageEvent
 {
     public List<AreaDamageCall> calls = new();
-    private List<Action<AreaDamage>> listeners = new();
+    // Made by the first listener: a zombie carries dozens of areas and few ever get one.
+    private List<Action<AreaDamage>>? listeners;
 
-    public int ListenerCount => listeners.Count;
+    public int ListenerCount => listeners?.Count ?? 0;
 
     /// <summary>Wires a call to the method named <paramref name="methodName"/> of <paramref name="target"/>.</summary>
     public void AddCall(Component? target, string methodName) => calls.Add(new AreaDamageCall(target, methodName));
 
-    public void AddListener(Action<AreaDamage> listener) => listeners.Add(listener);
+    public void AddListener(Action<AreaDamage> listener) => (listeners ??= new()).Add(listener);
 
-    public void RemoveListener(Action<AreaDamage> listener) => listeners.Remove(listener);
+    public void RemoveListener(Action<AreaDamage> listener) => listeners?.Remove(listener);
 
     public void Invoke(AreaDamage area)
     {
@@ -36,6 +37,7 @@ public sealed class AreaDamageEvent
             binding.Call(call.target, area);
         }
         // Index loop: a listener may remove itself.
+        if (listeners is null) return;
         for (int i = 0; i < listeners.Count; i++) listeners[i](area);
     }
 }

@@ -32,10 +32,29 @@ public class Entity : Behaviour
             if (areasCache is null)
             {
                 areasCache = new List<AreaDamage>();
-                gameObject.GetComponentsInChildren(true, areasCache);
+                GatherInChildren(areasCache);
             }
             return areasCache;
         }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the components of the type on this object and below,
+    /// inactive ones included, growing it once: a body holds dozens of them.
+    /// </summary>
+    protected void GatherInChildren<T>(List<T> results) where T : class
+    {
+        var found = Gathered<T>.Scratch;
+        gameObject.GetComponentsInChildren(true, found);
+        results.Clear();
+        results.EnsureCapacity(found.Count);
+        results.AddRange(found);
+        found.Clear();
+    }
+
+    private static class Gathered<T> where T : class
+    {
+        public static readonly List<T> Scratch = new();
     }
 
     /// <summary>Switches the body's hit colliders (triggers with a physics material) on or off.</summary>

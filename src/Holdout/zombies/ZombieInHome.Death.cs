@@ -24,6 +24,8 @@ public partial class ZombieInHome
         // template's own pose (anchors and rest angles as built) rather than half-way through the move.
         for (int i = 0; i < rigidbodies.Count; i++)
             if (rigidbodies[i].Exists()) rigidbodies[i].gameObject.SetActive(true);
+        // Each part and its sprite come up to the zombie's own object.
+        transform.EnsureChildCapacity(transform.ChildCount + 2 * rigidbodies.Count);
         for (int i = 0; i < rigidbodies.Count; i++) HandOverPart(i);
 
         UpdateSortingOrder();

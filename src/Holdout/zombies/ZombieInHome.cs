@@ -145,8 +145,8 @@ public partial class ZombieInHome : Entity
         animator = GetComponent<Animator>();
         if (animator is not null) animator.cullingMode = AnimatorCullingMode.AlwaysAnimate;
         sound = GetComponent<AudioSource>();
-        GetComponentsInChildren(true, joints);
-        GetComponentsInChildren(true, sprites);
+        GatherInChildren(joints);
+        GatherInChildren(sprites);
         sorter = GetComponent<SortingGroup>();
         if (spritesOfBody.Count > 0 && spritesOfBody[0] is not null)
         {
