@@ -51,7 +51,7 @@ public partial class WeaponCartridge
     /// <summary>Registers an entity in the first empty slot, growing the table by one when it is full.</summary>
     public static void AddEntityTriggers(Entity entity)
     {
-        Log.Info("AddEntityTriggers:" + entities.Length);
+        Log.Info(RegisterLine(entities.Length));
         for (int i = 0; i < entities.Length; i++)
         {
             if (entities[i] is not null) continue;
@@ -62,6 +62,15 @@ public partial class WeaponCartridge
         Array.Copy(entities, tempList, entities.Length);
         tempList[entities.Length] = entity;
         entities = tempList;
+    }
+
+    // Every zombie logs its registration; the few table lengths a scene sees are worded once.
+    private static string?[] registerLines = Array.Empty<string?>();
+
+    private static string RegisterLine(int length)
+    {
+        if (length >= registerLines.Length) Array.Resize(ref registerLines, Math.Max(length + 1, registerLines.Length * 2));
+        return registerLines[length] ??= "AddEntityTriggers:" + length;
     }
 
     /// <summary>Unregisters an entity: the later slots move up one, the last becomes empty.</summary>
