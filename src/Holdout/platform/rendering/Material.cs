@@ -49,7 +49,7 @@ public sealed class Material : Asset
     private Material(Material source)
     {
         Shader = source.Shader;
-        Name = source.Name + " (Instance)";
+        Name = source.InstanceName();
         Source = source;
         ints = source.ints;
         floats = source.floats;
@@ -94,6 +94,20 @@ public sealed class Material : Asset
     public System.Numerics.Vector4 GetVector(string name) => vectors.TryGetValue(name, out var v) ? v : default;
     public void SetTexture(string name, Texture2D? value) { Own(ref textures, Shared.Textures)[name] = value; Version++; }
     public Texture2D? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
+
+    // Worded once per name: every hit sprite's own copy of a shared material carries it.
+    private string? instanceName;
+    private string? instanceNameOf;
+
+    private string InstanceName()
+    {
+        if (!ReferenceEquals(instanceNameOf, Name))
+        {
+            instanceNameOf = Name;
+            instanceName = Name + " (Instance)";
+        }
+        return instanceName!;
+    }
 
     private Dictionary<string, T> Own<T>(ref Dictionary<string, T> table, Shared which)
     {
