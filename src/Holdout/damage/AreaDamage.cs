@@ -50,9 +50,10 @@ public class AreaDamage : Behaviour
                 if (listComps[i].Exists()) listComps[i].InitArea(this);
         }
         startMade = true;
-        for (int i = 0; i < activation.calls.Count; i++)
+        var calls = activation.Calls;
+        for (int i = 0; i < calls.Count; i++)
         {
-            if (activation.calls[i].IsComplete) continue;
+            if (calls[i].IsComplete) continue;
             string parentName = transform.Parent?.Name ?? "";
             Log.Error("Не указан метод для Activaton()\n" + ToString() + ":" + parentName + "." + Name);
         }

@@ -9,14 +9,17 @@ namespace Holdout.Damage;
 [CopyByValue]
 public sealed class AreaDamageEvent
 {
-    public List<AreaDamageCall> calls = new();
-    // Made by the first listener: a zombie carries dozens of areas and few ever get one.
+    // Both made by their first entry: a zombie carries dozens of areas and few have either.
+    private List<AreaDamageCall>? calls;
     private List<Action<AreaDamage>>? listeners;
+
+    /// <summary>The calls wired by content, in order.</summary>
+    public IReadOnlyList<AreaDamageCall> Calls => (IReadOnlyList<AreaDamageCall>?)calls ?? Array.Empty<AreaDamageCall>();
 
     public int ListenerCount => listeners?.Count ?? 0;
 
     /// <summary>Wires a call to the method named <paramref name="methodName"/> of <paramref name="target"/>.</summary>
-    public void AddCall(Component? target, string methodName) => calls.Add(new AreaDamageCall(target, methodName));
+    public void AddCall(Component? target, string methodName) => (calls ??= new()).Add(new AreaDamageCall(target, methodName));
 
     public void AddListener(Action<AreaDamage> listener) => (listeners ??= new()).Add(listener);
 
@@ -24,7 +27,7 @@ public sealed class AreaDamageEvent
 
     public void Invoke(AreaDamage area)
     {
-        for (int i = 0; i < calls.Count; i++)
+        for (int i = 0; calls is not null && i < calls.Count; i++)
         {
             var call = calls[i];
             if (!call.IsComplete || !call.target.Exists()) continue;
