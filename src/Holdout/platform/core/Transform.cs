@@ -269,17 +269,22 @@ public sealed class Transform : Component
     {
         if (string.IsNullOrEmpty(path)) return null;
         Transform? current = this;
-        foreach (var part in path.Split('/'))
+        // Walked segment by segment without splitting: an animator binds every path of every copy.
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             if (current is null) return null;
             Transform? next = null;
             foreach (var c in current.children)
             {
-                if (c.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.Name)) { next = c; break; }
             }
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>The first descendant (depth first) with the name, or null.</summary>
