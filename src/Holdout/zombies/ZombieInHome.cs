@@ -123,8 +123,10 @@ public partial class ZombieInHome : Entity
     [NotCopied] public int numOfSrike;
     [NotCopied] public int r;
     [NotCopied] public Vector2 force;
-    [NotCopied] public List<Collider2D> colldersHit = new();
-    [NotCopied] public List<SpriteRenderer> spritiesHit = new();
+    // What one bullet hit found, empty between hits (nothing a hit sets off lands another on a
+    // zombie): shared, so that the first hits on each new zombie of a crowd grow no lists.
+    private static readonly List<Collider2D> colldersHit = new();
+    private static readonly List<SpriteRenderer> spritiesHit = new();
     public float maxScores = 40f;
     [NotCopied] public ZombieInHome? sosed;
     [NotCopied] public HingeJoint2D? hingle;
