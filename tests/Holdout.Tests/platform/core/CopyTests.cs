@@ -100,6 +100,51 @@ public class CopyTests : IDisposable
         Assert.False(template.ActiveInHierarchy);
     }
 
+    [CopyByValue]
+    private sealed class Reaction
+    {
+        public List<Limb> targets = new();
+        public List<string> names = new();
+        [NotCopied] public List<string> seen = new() { "fresh" };
+    }
+
+    private sealed class Trigger : Behaviour
+    {
+        public List<string> tags = new();
+        public List<Vector2> points = new();
+        public Reaction reaction = new();
+    }
+
+    [Fact]
+    public void Lists_and_owned_objects_of_copies_are_their_own_and_writing_them_reaches_neither_the_template_nor_other_copies()
+    {
+        var template = GameObject.CreateTemplate("Trap");
+        var limb = template.AddComponent<Limb>();
+        var trigger = template.AddComponent<Trigger>();
+        trigger.tags.Add("fire");
+        trigger.points.Add(new Vector2(1, 2));
+        trigger.reaction.targets.Add(limb);
+        trigger.reaction.seen.Add("template");
+
+        var a = GameObject.Instantiate(template).GetComponent<Trigger>()!;
+        var b = GameObject.Instantiate(template).GetComponent<Trigger>()!;
+        a.tags.Add("smoke");
+        a.points[0] = Vector2.Zero;
+        a.reaction.names.Add("boom");
+        a.reaction.targets.Clear();
+
+        Assert.Equal(new[] { "fire" }, trigger.tags);
+        Assert.Equal(new[] { "fire" }, b.tags);
+        Assert.Equal(new Vector2(1, 2), trigger.points[0]);
+        Assert.Equal(new Vector2(1, 2), b.points[0]);
+        Assert.Empty(trigger.reaction.names);
+        Assert.Empty(b.reaction.names);
+        Assert.Same(limb, Assert.Single(trigger.reaction.targets));
+        Assert.Same(b.GetComponent<Limb>(), Assert.Single(b.reaction.targets)); // remapped into the copy
+        Assert.NotSame(trigger.reaction, b.reaction);
+        Assert.Equal(new[] { "fresh" }, b.reaction.seen); // run-time state starts as constructed
+    }
+
     [Fact]
     public void Copies_of_an_inactive_object_stay_inactive_and_asleep()
     {
