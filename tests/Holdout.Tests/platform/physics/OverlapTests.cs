@@ -27,6 +27,21 @@ public class OverlapTests : PhysicsRig
     }
 
     [Fact]
+    public void Colliders_of_one_shape_get_shapes_of_their_own_and_another_size_is_not_mistaken_for_it()
+    {
+        var a = Box("a", new Vector2(0f, 0f), new Vector2(1f, 1f)).GetComponent<BoxCollider2D>()!;
+        var b = Box("b", new Vector2(3f, 0f), new Vector2(1f, 1f)).GetComponent<BoxCollider2D>()!;
+        var c = Box("c", new Vector2(6f, 0f), new Vector2(1.5f, 1f)).GetComponent<BoxCollider2D>()!;
+        Run(1);
+
+        Assert.NotSame(a.fixtures[0].Shape, b.fixtures[0].Shape);
+        Assert.Equal(1f, b.fixtures[0].Shape.MassData.Area, 4);
+        Assert.Equal(1.5f, c.fixtures[0].Shape.MassData.Area, 4);
+        Assert.Equal("c", Physics2D.OverlapPoint(new Vector2(6.7f, 0f))!.Name);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(3.6f, 0f)));
+    }
+
+    [Fact]
     public void Overlap_point_finds_every_collider_containing_the_point()
     {
         Box("a", new Vector2(0f, 0f), new Vector2(2f, 2f));
