@@ -321,7 +321,18 @@ public partial class WeaponHands : Behaviour
             StopReload();
         else
             PlayFromStart(completeReloadAnim);
-        Log.Info("AddBullets:" + (shown?.Name ?? "") + "," + (emptyMagazine ? "True" : "False"));
+        Log.Info(ReloadLine(shown, emptyMagazine));
+    }
+
+    // Every reload step logs a line; the few frames a reload shows are worded once.
+    private static readonly Dictionary<(Sprite?, bool), (string name, string line)> reloadLines = new();
+
+    private static string ReloadLine(Sprite? shown, bool empty)
+    {
+        string name = shown?.Name ?? "";
+        if (!reloadLines.TryGetValue((shown, empty), out var kept) || !ReferenceEquals(kept.name, name))
+            reloadLines[(shown, empty)] = kept = (name, "AddBullets:" + name + "," + (empty ? "True" : "False"));
+        return kept.line;
     }
 
     private void PlayFromStart(string animation)
