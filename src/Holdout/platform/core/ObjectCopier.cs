@@ -224,9 +224,10 @@ internal static class ObjectCopier
     private static object? CloneValue(object? value, Dictionary<object, object> map) => CloneInto(value, null, map);
 
     /// <summary>
-    /// The copy of <paramref name="value"/>. A list or [CopyByValue] object that the new instance's
-    /// constructor made (<paramref name="existing"/>, still empty) takes the copy instead of a
-    /// fresh one: its [NotCopied] fields keep their constructor values, as a component's do.
+    /// The copy of <paramref name="value"/>. What the new instance's constructor put in the field
+    /// (<paramref name="existing"/>) takes the copy instead of a fresh object when it is a list still
+    /// empty or a [CopyByValue] object of the same type; the latter's [NotCopied] fields keep their
+    /// constructor values, as a component's do.
     /// </summary>
     private static object? CloneInto(object? value, object? existing, Dictionary<object, object> map)
     {
