@@ -24,6 +24,8 @@ public static class HubScene
     private static readonly Color Caption = new(0.7f, 0.72f, 0.76f);
     private static readonly Color StartTint = new(1f, 0.7f, 0.35f);
 
+    public const string HighscoresButton = "Highscores";
+
     [SceneBuilder("hub", order: 20)]
     public static void BuildSurvival() => Build(GameModes.Survival);
 
@@ -78,6 +80,10 @@ public static class HubScene
         var menu = UiBuilder.Button(root, "Menu", T("Меню", "Menu"), BottomLeft, new Vector2(32f, 32f), new Vector2(220f, 72f));
         Style(menu, Color.White);
         menu.onClick.AddListener(hubObject.AddComponent<HubMenuButton>().Press);
+        var highscores = UiBuilder.Button(root, HighscoresButton, T("Рекорды", "Highscores"), BottomLeft, new Vector2(272f, 32f),
+            new Vector2(240f, 72f));
+        Style(highscores, Color.White);
+        highscores.onClick.AddListener(() => HighscoresScene.Open(Screens.HighscoreListScreen.PanelName, mode.HubScene));
 
         hub.statusSaved = UiBuilder.Label(root, "Save Status", T("Сохранение...", "Saving..."), new Vector2(0.5f, 0f),
             new Vector2(0f, 44f), new Vector2(760f, 64f), 28, TextAnchor.MiddleCenter, UiBuilder.LightTextColor);

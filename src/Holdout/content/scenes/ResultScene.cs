@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Content.Modes;
+using Holdout.Content.Screens;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
@@ -15,6 +16,8 @@ public static class ResultScene
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public const string HighscoreFormButton = "Highscore Form Button";
 
     [SceneBuilder("result", order: 21)]
     public static void BuildSurvival() => Build(GameModes.Survival);
@@ -50,11 +53,16 @@ public static class ResultScene
         Line(screen, card, mode.Name, T("Коридор: ", "Corridor: "), ref y);
         screen.show.AddListener(() => empty.gameObject.SetActive(false));
 
-        var again = UiBuilder.Button(root, "Again", T("Ещё раз", "Play again"), Bottom, new Vector2(150f, 48f), new Vector2(260f, 80f));
+        var again = UiBuilder.Button(root, "Again", T("Ещё раз", "Play again"), Bottom, new Vector2(300f, 48f), new Vector2(260f, 80f));
         again.GetComponent<Image>()!.color = UiBuilder.AccentColor;
         again.onClick.AddListener(() => SceneManager.LoadScene(mode.HubScene));
-        var menu = UiBuilder.Button(root, "Menu", T("Меню", "Menu"), Bottom, new Vector2(-150f, 48f), new Vector2(260f, 80f));
+        var menu = UiBuilder.Button(root, "Menu", T("Меню", "Menu"), Bottom, new Vector2(-300f, 48f), new Vector2(260f, 80f));
         menu.onClick.AddListener(() => SceneManager.LoadScene(GameModes.MenuScene));
+        // The finished game's scores wait in the highscore form.
+        var form = UiBuilder.Button(root, HighscoreFormButton, T("Записать рекорд", "Save highscore"), Bottom, new Vector2(0f, 48f),
+            new Vector2(300f, 80f));
+        form.GetComponent<Image>()!.color = new Color(0.98f, 0.86f, 0.4f);
+        form.onClick.AddListener(() => HighscoresScene.Open(HighscoreFormScreen.PanelName, GameModes.ResultScene));
 
         canvas.gameObject.SetActive(true);
     }

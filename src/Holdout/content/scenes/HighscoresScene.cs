@@ -1,0 +1,80 @@
+using System.Numerics;
+using Holdout.Content.Modes;
+using Holdout.Content.Screens;
+using Holdout.Highscores;
+using Holdout.Platform;
+using Holdout.Presentation;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>
+/// The highscores of a mode: the list, the form for a finished game's result and the card of a
+/// result kept for later, one panel at a time. Built inactive and woken at the end, so every
+/// component wakes with its settings in place.
+/// </summary>
+public static class HighscoresScene
+{
+    public const string SceneName = "highscores";
+    public const string BackButton = "Highscores Back";
+
+    /// <summary>Where the back button leads: the screen the highscores were opened from.</summary>
+    public static string sceneBack = GameModes.MenuScene;
+
+    [SceneBuilder(SceneName, order: 22)]
+    public static void BuildSurvival() => Build(GameModes.Survival);
+
+    /// <summary>Opens the highscores on the given panel, with the way back to <paramref name="from"/>.</summary>
+    public static void Open(string panel, string from)
+    {
+        sceneBack = from;
+        SwitchUI.SetDefaultScene(panel);
+        SceneManager.LoadScene(SceneName);
+    }
+
+    public static void Build(GameMode mode)
+    {
+        bool ru = SimpleLocalisation.isRussia();
+        string T(string russian, string english) => ru ? russian : english;
+
+        var canvas = ScreenStyle.Canvas("Highscores Canvas");
+        canvas.gameObject.SetActive(false);
+        var root = canvas.rectTransform;
+        UiBuilder.Panel(root, "Backdrop", Vector2.Zero, Vector2.One, new Color(0.09f, 0.08f, 0.1f));
+        UiBuilder.Label(root, "Title", T("Рекорды: ", "Highscores: ") + T(mode.TitleRussian, mode.TitleEnglish), new Vector2(0.5f, 1f),
+            new Vector2(0f, -50f), new Vector2(1000f, 80f), 56, TextAnchor.MiddleCenter, ScreenStyle.Title);
+
+        var list = HighscoreListScreen.Build(root, mode.FormHighscores, T, out var kept, out var keptScores, out var deleteKept);
+        var form = HighscoreFormScreen.Build(root, mode.FormHighscores, T, out var keep, out var showList);
+
+        var panels = root.gameObject.AddComponent<SwitchUI>();
+        panels.list.Add(RectTransform.Of(list.transform.Parent!.gameObject));
+        panels.list.Add(RectTransform.Of(form.gameObject));
+        panels.showDefault = SwitchUI.ShowUIDefault.Start;
+        panels.buttons.Add(showList);
+
+        var later = root.gameObject.AddComponent<SendResultLater>();
+        later.buttonSend = deleteKept;
+        later.buttonSave = keep;
+        later.button = kept;
+        later.scoresDisplay = keptScores;
+        later.switchScreen = panels;
+        later.formSend = form.gameObject;
+
+        var back = ScreenStyle.Button(root, BackButton, T("Назад", "Back"), Vector2.Zero, new Vector2(32f, 32f), new Vector2(220f, 64f),
+            ScreenStyle.ButtonTint, 28);
+        string backTo = sceneBack;
+        back.onClick.AddListener(() => SceneManager.LoadScene(backTo));
+
+        // Nothing announces a newer version; the window is kept so closing it has its one place.
+        var newVersion = HighscoreListScreen.Card(root, "New Version", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 300f));
+        newVersion.gameObject.SetActive(false);
+        var note = root.gameObject.AddComponent<ScreenNewVersion>();
+        note.window = newVersion.gameObject;
+        note.text = UiBuilder.Label(newVersion, "New Version Text", T("Вышла новая версия игры", "A new version of the game is out"),
+            new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(580f, 80f), 32, TextAnchor.MiddleCenter, ScreenStyle.Title);
+        note.buttonClose = ScreenStyle.Button(newVersion, "New Version Close", T("Закрыть", "Close"), new Vector2(0.5f, 0f),
+            new Vector2(0f, 30f), new Vector2(240f, 64f), ScreenStyle.ButtonTint, 28);
+
+        canvas.gameObject.SetActive(true);
+    }
+}
