@@ -28,6 +28,12 @@ internal static class GameState
         SendHighscores.addonStringInfo = "";
         SendHighscores.addonStringReset = false;
         Highscores.Highscores.scores = 0;
+        Highscores.Highscores.currentPlayerName = "";
+        Highscores.Highscores.russian = true;
+        ListLastBestPlayers.restart = false;
+        ListLastBestPlayers.currentGame = 0;
+        Holdout.Content.Scenes.HighscoresScene.sceneBack = Holdout.Content.Modes.GameModes.MenuScene;
+        SwitchUI.nameDefault = "";
         BackgroundRandom.selectedSkin = -1;
         BackgroundRandom.lastID = "";
         SimpleLocalisation.english = false;
