@@ -29,7 +29,7 @@ public static class HighscoreFormScreen
         var form = panel.gameObject.AddComponent<SendHighscores>();
         form.id = idForm;
 
-        var card = HighscoreListScreen.Card(panel, "Form Card", Centre, new Vector2(0f, 6f), new Vector2(760f, 500f));
+        var card = HighscoreListScreen.Card(panel, "Form Card", Centre, new Vector2(0f, -12f), new Vector2(760f, 476f));
 
         var screenForm = UiBuilder.Rect(card, "Form", Vector2.Zero, Vector2.One);
         UiBuilder.Label(screenForm, "Form Title", T("Новый результат", "New result"), Top, new Vector2(0f, -40f),
@@ -55,7 +55,7 @@ public static class HighscoreFormScreen
             T("Таблицы рекордов в сети нет: результат остаётся на этом устройстве.",
                 "There is no online highscore table: the result stays on this device."),
             Top, new Vector2(0f, -362f), new Vector2(700f, 40f), 22, TextAnchor.MiddleCenter, ScreenStyle.Caption);
-        var description = UiBuilder.Label(screenForm, "Description", "", Top, new Vector2(0f, -428f), new Vector2(700f, 70f),
+        var description = UiBuilder.Label(screenForm, "Description", "", Top, new Vector2(0f, -412f), new Vector2(700f, 56f),
             18, TextAnchor.UpperCenter, new Color(0.55f, 0.55f, 0.58f));
         form.descriptionDisplay = description;
 
