@@ -61,6 +61,7 @@ public sealed class SettingsGame : Behaviour
     {
         PlayerPrefsFile.SetInt(KeyMaxRagdolls, 0);
         ZombieInHome.maxRagdolls = 0;
+        TestDummy.maxRagdolls = 0;
         PlayerPrefsFile.SetBool(KeyDamage, false);
         DamageOfSprite.enabledComponents = false;
         DamageTextureMaterial.enabledComponents = false;

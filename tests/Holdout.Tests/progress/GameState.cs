@@ -42,6 +42,7 @@ internal static class GameState
         // The settings screen and some zombie tests lower the effect levels for the rest of the
         // process; with no bodies kept, a dead zombie is gone the frame it dies.
         ZombieInHome.maxRagdolls = 6;
+        TestDummy.maxRagdolls = 4;
         Blood.max = 16;
         Meat.max = 10;
         DamageOfSprite.enabledComponents = true;

@@ -14,6 +14,7 @@ public sealed class SettingsTests : IDisposable
 {
     private readonly SaveStoreFixture f = new();
     private readonly (int ragdolls, int blood, int meat) limits = (ZombieInHome.maxRagdolls, Blood.max, Meat.max);
+    private readonly int dummies = TestDummy.maxRagdolls;
 
     public SettingsTests()
     {
@@ -26,6 +27,7 @@ public sealed class SettingsTests : IDisposable
     {
         // The effect switches are process-wide: the other tests expect them as the game starts.
         (ZombieInHome.maxRagdolls, Blood.max, Meat.max) = limits;
+        TestDummy.maxRagdolls = dummies;
         DamageOfSprite.enabledComponents = true;
         DamageTextureMaterial.enabledComponents = true;
         WeaponCartridge.effectsHitIsEnabled = true;
@@ -58,6 +60,8 @@ public sealed class SettingsTests : IDisposable
 
         OpenSettings();
         Assert.Equal((0, 0, 0), (ZombieInHome.maxRagdolls, Blood.max, Meat.max));
+        // The practice room always keeps its last fallen dummy.
+        Assert.Equal(1, TestDummy.maxRagdolls);
         Assert.False(DamageOfSprite.enabledComponents || DamageTextureMaterial.enabledComponents || WeaponCartridge.effectsHitIsEnabled);
         Assert.Equal((0, false, false),
             (PlayerPrefsFile.GetInt("maxRagdolls", -1), PlayerPrefsFile.GetBool("damage", true), PlayerPrefsFile.GetBool("effectsHitBullet", true)));

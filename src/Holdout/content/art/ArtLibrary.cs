@@ -60,6 +60,7 @@ public sealed class ArtLibrary
     {
         var art = new ArtBuilder(seed);
         CharacterArt.Paint(art);
+        DummyArt.Paint(art);
         WeaponArt.Paint(art);
         HouseArt.Paint(art);
         FurnitureArt.Paint(art);

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Holdout.Platform;
 using Holdout.Players;
+using Holdout.Zombies;
 
 namespace Holdout.Content.Scenes;
 
 /// <summary>
 /// The practice room playing itself, for a look at the controls without a hand on them
-/// ("practice-demo"): a finger presses the aim area at the first target, drags up its body and
-/// lifts; then the right move button is held for a walk and the kick button pressed. Each step
-/// goes through the controls' own handlers, the way the event system delivers touches.
+/// ("practice-demo"): once the first dummy has come to a stop, a finger presses the aim area at its
+/// belly, drags up its body and lifts; then the right move button is held for a walk and the kick
+/// button pressed. Each step goes through the controls' own handlers, the way the event system
+/// delivers touches.
 /// </summary>
 public sealed class PracticeDemo : Behaviour
 {
@@ -26,13 +28,14 @@ public sealed class PracticeDemo : Behaviour
     [NotCopied] private float time;
     [NotCopied] private int step;
 
-    // Seconds of the script.
+    // Seconds of the script, counted from the moment the first dummy stands at its stop line.
     private const float Press = 0.3f, Lift = 1.6f, WalkFrom = 1.9f, WalkTo = 3.1f, Kick = 3.2f;
 
     public override void Update()
     {
         var player = Player.onStage;
         if (!player.Exists() || player!.isDead) return;
+        if (step == 0 && !DummyStands()) return;
         time += Time.DeltaTime;
         var aim = player.buttonAimShot;
         var mover = player.mover;
@@ -74,12 +77,18 @@ public sealed class PracticeDemo : Behaviour
         }
     }
 
-    /// <summary>From the first target's belly up to above its head, in screen pixels.</summary>
+    private static bool DummyStands()
+    {
+        var dummy = GameObject.FindObjectOfType<ManagerTestDummy>()?.dummyOnStage;
+        return dummy.Exists() && dummy!.transform.Position.X <= PracticeScene.DummyStop;
+    }
+
+    /// <summary>From the dummy's belly up to above its head, in screen pixels.</summary>
     private static Vector2 AimPoint(float t)
     {
         var cam = Camera.main;
         if (cam is null) return Vector2.Zero;
-        var target = PracticeTarget.Positions[0] + new Vector3(0f, 1.2f + 1.8f * t, 0f);
+        var target = new Vector3(PracticeScene.DummyStop, 1.2f + 1.8f * t, 0f);
         var s = cam.WorldToScreenPoint(target);
         return new Vector2(s.X, s.Y);
     }

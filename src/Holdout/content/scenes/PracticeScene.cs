@@ -1,13 +1,15 @@
 using System.Numerics;
 using Holdout.Content.Players;
 using Holdout.Platform;
+using Holdout.Content.Zombies;
 using Holdout.Players;
+using Holdout.Zombies;
 
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// A room with the player and a few standing targets, to try aiming, firing, reloading,
-/// switching, walking and kicking before any zombie comes in.
+/// A room with the player and training dummies walking in one after another, to try aiming,
+/// firing, reloading, switching, walking and kicking before any zombie comes in.
 /// </summary>
 public static class PracticeScene
 {
@@ -30,9 +32,7 @@ public static class PracticeScene
         var player = GameObject.Instantiate(template, new Vector3(-12f, 0f, 0f), 0f);
         player.Name = PlayerTemplate.Name;
 
-        var flesh = PracticeWeapons.Flesh;
-        for (int i = 0; i < PracticeTarget.Positions.Length; i++)
-            PracticeTarget.Build(art, $"Target{i + 1}", PracticeTarget.Positions[i], flesh, i % Art.BodySkeleton.SkinCount);
+        Dummies();
 
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.SetActive(false);
@@ -44,6 +44,22 @@ public static class PracticeScene
         follow.leftWall = RoomLeft - 2f;
         follow.rightWall = RoomRight + 2f;
         cam.SetActive(true);
+    }
+
+    /// <summary>Where the dummies come in, where they stop and how fast they walk there.</summary>
+    public const float DummyStart = 4.5f, DummyStop = -4f, DummySpeed = -1.5f, DummyDelay = 0.5f;
+
+    public const string DummiesName = "Dummies";
+
+    private static void Dummies()
+    {
+        var go = new GameObject(DummiesName);
+        go.transform.Position = new Vector3(DummyStart, 0f, 0f);
+        var manager = go.AddComponent<ManagerTestDummy>();
+        manager.timeStart = DummyDelay;
+        manager.speed = DummySpeed;
+        manager.lineStop = DummyStop;
+        manager.entities.Add(DummyTemplates.Dummy);
     }
 
     /// <summary>The lamp-lit backdrop in the middle, the seamless wall strip repeated out to beyond the walls.</summary>
