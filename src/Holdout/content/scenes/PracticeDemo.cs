@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform;
+using Holdout.Content.Zombies;
 using Holdout.Players;
 using Holdout.Zombies;
 
@@ -8,7 +9,7 @@ namespace Holdout.Content.Scenes;
 /// <summary>
 /// The practice room playing itself, for a look at the controls without a hand on them
 /// ("practice-demo"): once the first dummy has come to a stop, a finger presses the aim area at its
-/// belly, drags up its body and lifts; then the right move button is held for a walk and the kick
+/// belly, drags up to the target on its chest, holds there and lifts; then the right move button is held for a walk and the kick
 /// button pressed. Each step goes through the controls' own handlers, the way the event system
 /// delivers touches.
 /// </summary>
@@ -83,12 +84,14 @@ public sealed class PracticeDemo : Behaviour
         return dummy.Exists() && dummy!.transform.Position.X <= PracticeScene.DummyStop;
     }
 
-    /// <summary>From the dummy's belly up to above its head, in screen pixels.</summary>
+    /// <summary>From the dummy's belly up to the target on its chest, in screen pixels.</summary>
     private static Vector2 AimPoint(float t)
     {
         var cam = Camera.main;
         if (cam is null) return Vector2.Zero;
-        var target = new Vector3(PracticeScene.DummyStop, 1.2f + 1.8f * t, 0f);
+        // The dummy faces lower x: the target sits just in front of its middle.
+        var chest = new Vector3(PracticeScene.DummyStop - DummyTemplates.TargetCentre.X, 0f, 0f);
+        var target = chest + new Vector3(0f, 1.3f + (1.75f + DummyTemplates.TargetCentre.Y - 1.3f) * MathF.Min(1f, t * 2.5f), 0f);
         var s = cam.WorldToScreenPoint(target);
         return new Vector2(s.X, s.Y);
     }

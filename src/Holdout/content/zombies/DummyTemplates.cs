@@ -43,6 +43,8 @@ public static class DummyTemplates
             {
                 holes = HoleMaterial.Create("Dummy holes");
                 holes.SetFloat(HoleMaterial.RadiusProperty, 4f);
+                // Torn canvas shows the dark stuffing, not flesh.
+                holes.SetColor(HoleMaterial.ColorProperty, new Color(0.2f, 0.14f, 0.08f, 1f));
             }
             return holes;
         }
