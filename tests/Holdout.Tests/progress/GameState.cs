@@ -24,6 +24,8 @@ internal static class GameState
         ZombiesInRoom.leftTotal.Clear();
         GameResult.SetLengthParameters(GameResult.DefaultLength);
         StatisticsGame.lastTime = 0;
+        TrainingManager.ResetProcessState();
+        GameModeHelp.selectedMode = "";
         SendHighscores.idForm = "";
         SendHighscores.addonStringInfo = "";
         SendHighscores.addonStringReset = false;

@@ -9,15 +9,17 @@ using Holdout.Progress;
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// The main menu over a dim corridor: the title, the survival mode, the practice room, the
-/// control layout and quit. Every button leaves through the screen cover.
+/// The main menu over a dim corridor: the title, the survival mode, the training, the practice
+/// room, the help, the control layout and quit. Every button leaves through the screen cover.
 /// </summary>
 public static class MenuScene
 {
     public const string SceneName = GameModes.MenuScene;
 
     public const string SurvivalButton = "Survival";
+    public const string TrainingButton = "Training";
     public const string PracticeButton = "Practice";
+    public const string HelpButton = "Help";
     public const string ControlsButton = "Controls";
     public const string QuitButton = "Quit";
     public const string SettingsButton = "Settings Button";
@@ -46,8 +48,12 @@ public static class MenuScene
         var size = new Vector2(420f, 78f);
         Leave(root, SurvivalButton, T(GameModes.Survival.TitleRussian, GameModes.Survival.TitleEnglish), new Vector2(0f, -40f), size,
             ScreenStyle.StartTint, GameModes.Survival.HubScene);
-        Leave(root, PracticeButton, T("Тренировка", "Practice"), new Vector2(0f, -132f), size, ScreenStyle.ButtonTint, PracticeRoomScene.SceneName);
-        var controls = Leave(root, ControlsButton, T("Кнопки", "Controls"), new Vector2(0f, -224f), size, ScreenStyle.ButtonTint,
+        var half = new Vector2(400f, 78f);
+        Leave(root, TrainingButton, T("Тренировка", "Training"), new Vector2(-210f, -132f), half, ScreenStyle.ButtonTint, TrainingScene.SceneName);
+        // The weapon room is a shooting range, not the training with zombies.
+        Leave(root, PracticeButton, T("Тир", "Practice"), new Vector2(210f, -132f), half, ScreenStyle.ButtonTint, PracticeRoomScene.SceneName);
+        Leave(root, HelpButton, T("Помощь", "Help"), new Vector2(-210f, -224f), half, ScreenStyle.ButtonTint, HelpScene.SceneName);
+        var controls = Leave(root, ControlsButton, T("Кнопки", "Controls"), new Vector2(210f, -224f), half, ScreenStyle.ButtonTint,
             EditorControlsScene.SceneName);
         // The layout editor comes back here rather than to the practice room.
         controls.onClick.AddListener(() => EditorControlsScene.sceneBack = SceneName);

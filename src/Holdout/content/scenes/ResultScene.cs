@@ -31,7 +31,7 @@ public static class ResultScene
         canvas.gameObject.SetActive(false);
         var root = canvas.rectTransform;
         UiBuilder.Panel(root, "Backdrop", Vector2.Zero, Vector2.One, new Color(0.09f, 0.07f, 0.08f));
-        UiBuilder.Label(root, "Title", T("Игра окончена", "Game over"), Top, new Vector2(0f, -48f), new Vector2(900f, 90f),
+        var title = UiBuilder.Label(root, "Title", T("Игра окончена", "Game over"), Top, new Vector2(0f, -48f), new Vector2(900f, 90f),
             64, TextAnchor.MiddleCenter, new Color(0.9f, 0.3f, 0.25f));
 
         var empty = UiBuilder.Label(root, "No Results", T("Результатов пока нет", "No results yet"), Centre, Vector2.Zero,
@@ -45,6 +45,8 @@ public static class ResultScene
 
         var screen = root.gameObject.AddComponent<GameResult>();
         screen.container = card.gameObject;
+        // A training leaves results of its own and is shown on its own card.
+        screen.showFullHit = true;
         float y = -34f;
         // Each line's own text is its caption; the result is appended after it.
         Line(screen, card, "scores", T("Очки: ", "Scores: "), ref y);
@@ -52,6 +54,8 @@ public static class ResultScene
         Line(screen, card, "kills", T("Убито зомби: ", "Zombies killed: "), ref y);
         Line(screen, card, mode.Name, T("Коридор: ", "Corridor: "), ref y);
         screen.show.AddListener(() => empty.gameObject.SetActive(false));
+
+        var training = TrainingCard(root, T);
 
         var again = UiBuilder.Button(root, "Again", T("Ещё раз", "Play again"), Bottom, new Vector2(300f, 48f), new Vector2(260f, 80f));
         again.GetComponent<Image>()!.color = UiBuilder.AccentColor;
@@ -63,13 +67,39 @@ public static class ResultScene
             new Vector2(300f, 80f));
         form.GetComponent<Image>()!.color = new Color(0.98f, 0.86f, 0.4f);
         form.onClick.AddListener(() => HighscoresScene.Open(HighscoreFormScreen.PanelName, GameModes.ResultScene));
+        training.show.AddListener(() =>
+        {
+            empty.gameObject.SetActive(false);
+            // A training is not a game of a mode: its scores are not highscores.
+            form.gameObject.SetActive(false);
+            title.text = T("Тренировка окончена", "Training over");
+            again.onClick.RemoveAllListeners();
+            again.onClick.AddListener(() => SceneManager.LoadScene(TrainingScene.SceneName));
+        });
 
         canvas.gameObject.SetActive(true);
     }
 
-    private static void Line(GameResult screen, RectTransform card, string result, string caption, ref float y)
+    private static GameResult TrainingCard(RectTransform root, Func<string, string, string> T)
     {
-        var text = UiBuilder.Label(card, result, caption, Top, new Vector2(0f, y), new Vector2(560f, 56f),
+        var card = UiBuilder.Panel(root, "Training Results", Centre, new Vector2(0f, 10f), new Vector2(640f, 330f), new Color(0.2f, 0.21f, 0.25f, 0.96f));
+        var cardImage = card.GetComponent<Image>()!;
+        cardImage.sprite = HubArt.Panel;
+        cardImage.type = Image.Type.Sliced;
+        cardImage.sliceBorder = new Vector4(Art.ArtLibrary.PanelBorder);
+        var screen = root.gameObject.AddComponent<GameResult>();
+        screen.container = card.gameObject;
+        screen.showFullHit = true;
+        float y = -56f;
+        Line(screen, card, TrainingManager.ResultScores, T("Очки: ", "Scores: "), ref y, "Training Scores");
+        Line(screen, card, TrainingManager.ResultTime, T("Время: ", "Time: "), ref y, "Training Time");
+        Line(screen, card, TrainingManager.ResultKills, T("Убито зомби: ", "Zombies killed: "), ref y, "Training Kills");
+        return screen;
+    }
+
+    private static void Line(GameResult screen, RectTransform card, string result, string caption, ref float y, string? objectName = null)
+    {
+        var text = UiBuilder.Label(card, objectName ?? result, caption, Top, new Vector2(0f, y), new Vector2(560f, 56f),
             36, TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
         screen.displayParameters.Add(new GameResult.ParameterOfResult(result, text, title: true));
         y -= 68f;

@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Holdout.Platform;
+using Holdout.Platform.Publisher;
+using Holdout.Players;
+using Holdout.Zombies;
+
+namespace Holdout.Progress;
+
+/// <summary>
+/// The training, outside the game modes. On its settings screen (sliders, no spawner) the player
+/// picks the zombie limit and the spawn period; the training level (a spawner, no sliders) runs
+/// its spawner with them and leaves its scores, time and kills for the result screen.
+/// </summary>
+public class TrainingManager : Behaviour
+{
+    public const string KeyLimitOnStage = "training.limitOnStage";
+    public const string KeyPeriodAdd = "training.periodAdd";
+
+    public const string ResultScores = "scoresTraining";
+    public const string ResultTime = "timeTraining";
+    public const string ResultKills = "kills";
+
+    public const float DelayGameOver = 4f;
+
+    /// <summary>The last choice of this process; a negative limit means none yet.</summary>
+    public static TrainingManagerSettings settings = new(-1f, -1);
+
+    /// <summary>Play clock when the settings screen was left: the level's time counts from here.</summary>
+    public static int markTimeGame;
+
+    public ManagerZombies? manager;
+    public string sceneGameOver = "";
+    public Slider? limitOnStage;
+    public Slider? periodAdd;
+    public string sceneStart = "";
+    public Button? startButton;
+    public string sceneMainMenu = "";
+    public Button? mainMenuButton;
+    public List<Image> icons = new();
+    public List<Vector2> startPositionIcons = new();
+
+    public override void Start()
+    {
+        if (sceneGameOver.Length != 0) SettingsStartGame.SetListenerDeathPlayer(OnDeathPlayer);
+
+        if (manager.Exists() && settings.limitOnStage >= 0)
+        {
+            manager!.periodAdd = settings.periodAdd;
+            manager.SetLimitOnStage(settings.limitOnStage);
+            return;
+        }
+
+        if (PlayerPrefsFile.HasKey(KeyLimitOnStage))
+        {
+            settings.periodAdd = PlayerPrefsFile.GetFloat(KeyPeriodAdd, settings.periodAdd);
+            settings.limitOnStage = PlayerPrefsFile.GetInt(KeyLimitOnStage, settings.limitOnStage);
+        }
+
+        if (limitOnStage.Exists() && periodAdd.Exists())
+        {
+            // Until a choice is made the sliders keep their own values rather than drop to their minimum.
+            if (settings.limitOnStage >= 0) limitOnStage!.value = settings.limitOnStage;
+            limitOnStage!.onValueChanged.AddListener(ChangeLimitStage);
+            ChangeLimitStage(limitOnStage.value);
+            if (settings.periodAdd >= 0f) periodAdd!.value = settings.periodAdd;
+            periodAdd!.onValueChanged.AddListener(ChangedPeriodAdd);
+            ChangedPeriodAdd(periodAdd.value);
+            startButton?.onClick.AddListener(LoadSceneStart);
+            mainMenuButton?.onClick.AddListener(LoadSceneMenu);
+        }
+
+        PublisherServices.ShowInterstitial();
+    }
+
+    /// <summary>One zombie icon per zombie allowed on stage.</summary>
+    public void ChangeLimitStage(float valueSlider)
+    {
+        for (int i = 0; i < icons.Count; i++)
+            if (icons[i].Exists()) icons[i].gameObject.SetActive(i < valueSlider);
+    }
+
+    /// <summary>A short period huddles the icons together; a long one spreads them to their places.</summary>
+    public void ChangedPeriodAdd(float valueSlider)
+    {
+        if (startPositionIcons.Count != icons.Count)
+        {
+            startPositionIcons = new List<Vector2>(icons.Count);
+            foreach (var icon in icons) startPositionIcons.Add(icon.Exists() ? icon.rectTransform.anchoredPosition : Vector2.Zero);
+        }
+        if (icons.Count == 0 || !icons[0].Exists()) return;
+        float max = periodAdd.Exists() && periodAdd!.maxValue != 0f ? periodAdd.maxValue : 1f;
+        float t = Math.Clamp(0.1f + valueSlider / max, 0f, 1f);
+        var first = icons[0].rectTransform.anchoredPosition;
+        for (int i = 0; i < icons.Count; i++)
+            if (icons[i].Exists()) icons[i].rectTransform.anchoredPosition = Vector2.Lerp(first, startPositionIcons[i], t);
+    }
+
+    public void LoadSceneStart() => SceneManager.LoadScene(sceneStart);
+
+    public void LoadSceneMenu() => SceneManager.LoadScene(sceneMainMenu);
+
+    public void OnDeathPlayer() => Invoke(nameof(LoadSceneGameOver), DelayGameOver);
+
+    public void LoadSceneGameOver() => SceneManager.LoadScene(sceneGameOver);
+
+    public override void OnDestroy()
+    {
+        // A level left through the pause menu must not be called back by the next one's death.
+        if (SettingsStartGame.listenerDeathPlayer == OnDeathPlayer) SettingsStartGame.SetListenerDeathPlayer(null);
+        if (manager is not null)
+        {
+            var player = Player.onStage;
+            int scores = player is not null ? (int)MathF.Floor(player.scores) : 0;
+            GameResult.SetParametr(ResultScores, scores);
+            GameResult.SetParametr(ResultTime, GameResult.FullTime(PlayClock.Seconds - markTimeGame));
+            GameResult.SetParametr(ResultKills, ManagerZombies.kills.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        if (limitOnStage is null) return;
+        settings.periodAdd = periodAdd is not null ? periodAdd.value : settings.periodAdd;
+        settings.limitOnStage = (int)MathF.Floor(limitOnStage.value);
+        markTimeGame = PlayClock.Seconds;
+        PlayerPrefsFile.SetFloat(KeyPeriodAdd, settings.periodAdd);
+        PlayerPrefsFile.SetInt(KeyLimitOnStage, settings.limitOnStage);
+        PlayerPrefsFile.Save();
+    }
+
+    /// <summary>Back to a fresh process: nothing chosen yet.</summary>
+    internal static void ResetProcessState()
+    {
+        settings = new TrainingManagerSettings(-1f, -1);
+        markTimeGame = 0;
+    }
+}
