@@ -47,11 +47,11 @@ public static class HelpScene
         UiBuilder.Panel(root, "Backdrop", Vector2.Zero, Vector2.One, ScreenStyle.Backdrop);
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f, 0.5f);
-        UiBuilder.Label(root, "Title", T("Помощь", "Help"), top, new Vector2(0f, -50f), new Vector2(900f, 100f), 72,
+        UiBuilder.Label(root, "Title", T("Помощь", "Help"), top, new Vector2(0f, -50f), new Vector2(900f, 90f), 60,
             TextAnchor.MiddleCenter, ScreenStyle.Title);
 
-        var frame = UiBuilder.Panel(root, "Picture Frame", centre, new Vector2(170f, 70f), new Vector2(600f, 355f), new Color(0.36f, 0.29f, 0.22f));
-        var picture = UiBuilder.Image(frame, "Picture", null, centre, Vector2.Zero, new Vector2(HelpPictures.Width, HelpPictures.Height));
+        var frame = UiBuilder.Panel(root, "Picture Frame", centre, new Vector2(170f, 80f), new Vector2(510f, 300f), new Color(0.36f, 0.29f, 0.22f));
+        var picture = UiBuilder.Image(frame, "Picture", null, centre, Vector2.Zero, new Vector2(HelpPictures.Width, HelpPictures.Height) * 0.85f);
 
         var panels = new GameObject(PanelsName, root.transform);
         panels.SetActive(false);
@@ -69,10 +69,10 @@ public static class HelpScene
             help.screenshot = way.Picture();
             help.sceneName = way.Scene;
             help.buttonPlay = play;
-            help.title = UiBuilder.Label(root, way.Button + " Title", T(way.TitleRussian, way.TitleEnglish), centre, new Vector2(170f, -150f),
-                new Vector2(600f, 50f), 38, TextAnchor.MiddleLeft, ScreenStyle.Title);
-            help.text = UiBuilder.Label(root, way.Button + " Text", T(way.TextRussian, way.TextEnglish), centre, new Vector2(170f, -215f),
-                new Vector2(600f, 80f), 24, TextAnchor.UpperLeft, UiBuilder.LightTextColor);
+            help.title = UiBuilder.Label(root, way.Button + " Title", T(way.TitleRussian, way.TitleEnglish), centre, new Vector2(170f, -100f),
+                new Vector2(510f, 50f), 38, TextAnchor.MiddleLeft, ScreenStyle.Title);
+            help.text = UiBuilder.Label(root, way.Button + " Text", T(way.TextRussian, way.TextEnglish), centre, new Vector2(170f, -170f),
+                new Vector2(510f, 100f), 24, TextAnchor.UpperLeft, UiBuilder.LightTextColor);
             help.title.gameObject.SetActive(false);
             help.text.gameObject.SetActive(false);
         }

@@ -46,14 +46,14 @@ public static class MenuScene
         var menu = canvas.gameObject.AddComponent<GameMenu>();
         var centre = new Vector2(0.5f, 0.5f);
         var size = new Vector2(420f, 78f);
-        Leave(root, SurvivalButton, T(GameModes.Survival.TitleRussian, GameModes.Survival.TitleEnglish), new Vector2(0f, -40f), size,
+        Leave(root, SurvivalButton, T(GameModes.Survival.TitleRussian, GameModes.Survival.TitleEnglish), new Vector2(0f, -20f), size,
             ScreenStyle.StartTint, GameModes.Survival.HubScene);
         var half = new Vector2(400f, 78f);
-        Leave(root, TrainingButton, T("Тренировка", "Training"), new Vector2(-210f, -132f), half, ScreenStyle.ButtonTint, TrainingScene.SceneName);
+        Leave(root, TrainingButton, T("Тренировка", "Training"), new Vector2(-210f, -108f), half, ScreenStyle.ButtonTint, TrainingScene.SceneName);
         // The weapon room is a shooting range, not the training with zombies.
-        Leave(root, PracticeButton, T("Тир", "Practice"), new Vector2(210f, -132f), half, ScreenStyle.ButtonTint, PracticeRoomScene.SceneName);
-        Leave(root, HelpButton, T("Помощь", "Help"), new Vector2(-210f, -224f), half, ScreenStyle.ButtonTint, HelpScene.SceneName);
-        var controls = Leave(root, ControlsButton, T("Кнопки", "Controls"), new Vector2(210f, -224f), half, ScreenStyle.ButtonTint,
+        Leave(root, PracticeButton, T("Тир", "Practice"), new Vector2(210f, -108f), half, ScreenStyle.ButtonTint, PracticeRoomScene.SceneName);
+        Leave(root, HelpButton, T("Помощь", "Help"), new Vector2(-210f, -196f), half, ScreenStyle.ButtonTint, HelpScene.SceneName);
+        var controls = Leave(root, ControlsButton, T("Кнопки", "Controls"), new Vector2(210f, -196f), half, ScreenStyle.ButtonTint,
             EditorControlsScene.SceneName);
         // The layout editor comes back here rather than to the practice room.
         controls.onClick.AddListener(() => EditorControlsScene.sceneBack = SceneName);

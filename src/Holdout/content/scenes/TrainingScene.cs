@@ -61,11 +61,11 @@ public static class TrainingScene
         training.periodAdd = period;
         training.sceneStart = TrainingLevelScene.SceneName;
         training.sceneMainMenu = GameModes.MenuScene;
-        var strip = UiBuilder.Rect(card, "Zombie Icons", top, new Vector2(0f, -290f), new Vector2(720f, 90f));
+        var strip = UiBuilder.Rect(card, "Zombie Icons", top, new Vector2(0f, -255f), new Vector2(720f, 100f));
         for (int i = 0; i < MaxLimit; i++)
         {
             var icon = UiBuilder.Image(strip, "Zombie " + (i + 1).ToString(CultureInfo.InvariantCulture),
-                GameAssets.Art.Get($"zombie.{i % Art.CharacterArt.SkinCount}.head"), centre, new Vector2(-324f + i * 72f, 0f), new Vector2(64f, 80f));
+                GameAssets.Art.Get($"zombie.{i % Art.CharacterArt.SkinCount}.head"), centre, new Vector2(-324f + i * 72f, 0f), new Vector2(72f, 92f));
             training.icons.Add(icon);
         }
 

@@ -22,7 +22,8 @@ public static class HelpPictures
     private static readonly Color Boards = Ink.Hex("#3a2a20");
     private static readonly Color BoardsDark = Ink.Hex("#211711");
     private static readonly Color Skirting = Ink.Hex("#1a120e");
-    private static readonly Color Lamp = Ink.Hex("#ffd890", 0.28f);
+    private static readonly Color Lamp = Ink.Hex("#ffd890", 0.3f);
+    private static readonly Color NoLight = Ink.Hex("#ffd890", 0f);
     private static readonly Color Trace = Ink.Hex("#ffe6a0");
     private static readonly Color Mark = Ink.Hex("#f0e8d6");
     private static readonly Color MarkShadow = Ink.Hex("#1a1412", 0.7f);
@@ -141,7 +142,7 @@ public static class HelpPictures
     {
         c.FillRect(0, Floor, Width, Height, LinearGradient.Vertical(Height, Floor, WallDark, Wall));
         for (int x = 0; x < Width; x += 40) c.FillRect(x, Floor, x + 2, Height, WallDark, opacity: 0.35f);
-        c.Fill(new Ellipse(Width * 0.5f, Height - 20, 260, 150), Lamp);
+        c.FillRect(0, Floor, Width, Height, new RadialGradient(new Vector2(Width * 0.5f, Height - 10), 300, Lamp, NoLight, 0.8f));
         c.FillRect(0, 0, Width, Floor, LinearGradient.Vertical(Floor, 0, Boards, BoardsDark));
         for (int y = 12; y < Floor; y += 16) c.FillRect(0, y, Width, y + 1, BoardsDark, opacity: 0.6f);
         c.FillRect(0, Floor - 4, Width, Floor + 6, Skirting);
@@ -163,14 +164,14 @@ public static class HelpPictures
         c.Fill(Cap(new Vector2(x - facing * h * 0.04f, hip), new Vector2(x - facing * h * 0.1f, floor + limb), limb, limb * 0.9f), dark);
         if (kick) c.Fill(Cap(new Vector2(x + facing * h * 0.03f, hip), new Vector2(x + facing * h * 0.36f, hip + h * 0.04f), limb, limb * 0.9f), dark);
         else c.Fill(Cap(new Vector2(x + facing * h * 0.05f, hip), new Vector2(x + facing * h * 0.1f, floor + limb), limb, limb * 0.9f), dark);
-        var torso = Cap(new Vector2(x, hip + limb), new Vector2(x + facing * lean * h * 0.01f, neck), h * 0.1f, h * 0.11f);
+        var torso = Cap(new Vector2(x, hip + limb), new Vector2(x + facing * lean * h * 0.01f, neck), h * 0.075f, h * 0.085f);
         c.FillShaded(torso, b.Shirt, Shade.Body);
         var shoulder = new Vector2(x + facing * (lean * h * 0.01f + h * 0.02f), neck - h * 0.05f);
         if (b.Zombie)
         {
             // Both arms reach for the living.
-            c.Fill(Cap(shoulder, shoulder + new Vector2(facing * h * 0.34f, h * 0.02f), limb * 0.85f, limb * 0.7f), b.Skin);
-            c.Fill(Cap(shoulder - new Vector2(0f, h * 0.05f), shoulder + new Vector2(facing * h * 0.3f, -h * 0.04f), limb * 0.85f, limb * 0.7f),
+            c.Fill(Cap(shoulder, shoulder + new Vector2(facing * h * 0.34f, h * 0.02f), limb * 0.7f, limb * 0.55f), b.Skin);
+            c.Fill(Cap(shoulder - new Vector2(0f, h * 0.05f), shoulder + new Vector2(facing * h * 0.3f, -h * 0.04f), limb * 0.7f, limb * 0.55f),
                 b.Skin, opacity: 0.85f);
         }
         else
@@ -182,7 +183,7 @@ public static class HelpPictures
                 Ink.Hex("#22201e"));
         }
         c.OutlineOutside(1.6f, 0.45f);
-        Stamp(c, head, x + facing * lean * h * 0.012f, neck + h * 0.1f, h * 0.26f, flip: facing < 0);
+        Stamp(c, head, x + facing * lean * h * 0.012f, neck + h * 0.15f, h * 0.42f, flip: facing < 0);
     }
 
     private static void Dummy(PaintCanvas c, float x)
@@ -210,8 +211,8 @@ public static class HelpPictures
 
     private static void Arrow(PaintCanvas c, float x, float y, int direction)
     {
-        var f = new Frame(x, y, direction);
-        var shape = f.Line(10f, -30, 0, 10, 0).Union(f.Poly(4, 22, 34, 0, 4, -22));
+        float d = direction;
+        var shape = Segment(x - 30 * d, y, x + 10 * d, y, 10f).Union(Pixels.Poly(x + 4 * d, y + 22, x + 34 * d, y, x + 4 * d, y - 22));
         c.Fill(shape.Grow(2f), MarkShadow);
         c.Fill(shape, Mark);
     }
