@@ -5,11 +5,15 @@ using Holdout.Presentation;
 
 namespace Holdout.Content.Scenes;
 
-/// <summary>The practice room as the menu opens it: the same room and targets, with a way back to the menu.</summary>
+/// <summary>
+/// The practice room as the menu opens it: the same room and dummies, with a count of the dummies
+/// knocked over and a way back to the menu.
+/// </summary>
 public static class PracticeRoomScene
 {
     public const string SceneName = "practice-room";
     public const string BackButton = "Back To Menu";
+    public const string KillsLabel = "Dummies Down";
 
     [SceneBuilder(SceneName, order: 202)]
     public static void Build()
@@ -24,5 +28,9 @@ public static class PracticeRoomScene
         var leave = button.gameObject.AddComponent<LeaveThroughCover>();
         leave.scene = MenuScene.SceneName;
         button.onClick.AddListener(leave.Leave);
+        // On a dark strip: the lamp lights the wall behind it.
+        var strip = UiBuilder.Panel(canvas.rectTransform, KillsLabel, new Vector2(1f, 1f), new Vector2(-24f, -92f), new Vector2(300f, 40f), ScreenStyle.Shade);
+        var kills = UiBuilder.Label(strip, "Text", "", 26, ScreenStyle.Title);
+        kills.gameObject.AddComponent<PracticeKills>().text = kills;
     }
 }

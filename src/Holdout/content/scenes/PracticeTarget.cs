@@ -8,7 +8,7 @@ using Holdout.Weapons;
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// A standing target of the practice room: a zombie figure whose parts take bullets
+/// A standing target of the effects demo: a zombie figure whose parts take bullets
 /// like a zombie's (flesh colliders named as the zombie's parts, so hits score and earn hit money),
 /// shakes when hit, falls when its health runs out and stands up again a little later.
 /// </summary>

@@ -33,6 +33,8 @@ public class PracticeRoomTests
             Assert.Equal(kills + 1, TestDummy.kills);
 
             host.Step();
+            var shown = GameObject.Find(PracticeRoomScene.KillsLabel)!.GetComponentInChildren<Text>()!.text;
+            Assert.EndsWith(": " + (kills + 1), shown);
             var next = manager.dummyOnStage!;
             Assert.NotSame(first, next);
             float from = next.transform.Position.X;
