@@ -39,6 +39,9 @@ internal static class GameState
         BackgroundRandom.selectedSkin = -1;
         BackgroundRandom.lastID = "";
         SimpleLocalisation.english = false;
+        SpriteRoom.ResetProcessState();
+        SoundFadeOut.ResetProcessState();
+        Showfall.enable = true;
         PublisherEvents.Clear();
         Application.LanguageOverride = SystemLanguage.English;
         // The settings screen and some zombie tests lower the effect levels for the rest of the
