@@ -9,6 +9,7 @@ namespace Holdout.Progress;
 /// The game settings screen. Opening it drops the effect level to the lowest for the rest of the
 /// process (no kept bodies, blood, meat, sprite damage or hit effects), so that a slow device
 /// stays playable; the sound and shell toggles are stored and applied on save.
+/// The volume slider beside them is stored as it moves.
 /// </summary>
 public sealed class SettingsGame : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class SettingsGame : Behaviour
     public const string KeyEffectsHitBullet = "effectsHitBullet";
     public const string KeyShells = "shells";
     public const string KeyPlaySound = "playSound";
+    public const string KeyVolume = "volume";
 
     public Toggle? shellWeaponToggle;
     public Toggle? playSound;
@@ -55,6 +57,7 @@ public sealed class SettingsGame : Behaviour
     {
         AudioListener.pause = !PlayerPrefsFile.GetBool(KeyPlaySound, !AudioListener.pause);
         WeaponHands.shells = PlayerPrefsFile.GetBool(KeyShells, WeaponHands.shells);
+        AudioListener.volume = PlayerPrefsFile.GetFloat(KeyVolume, AudioListener.volume);
     }
 
     private static void LowestEffects()

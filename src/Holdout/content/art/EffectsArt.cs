@@ -8,7 +8,7 @@ namespace Holdout.Content.Art;
 /// bursting, in order), <c>fx.blood.stain.{0..5}</c> (flat floor pools), <c>fx.blood.cloud.{0..4}</c>,
 /// <c>fx.smoke.{0..4}</c>, <c>fx.explosion.{0..5}</c>, <c>fx.meat.{0..2}</c> (flying chunks),
 /// bullet holes <c>fx.hole.{flesh|wood|metal}</c>, and the decals painted onto damaged sprites:
-/// <c>fx.decal.blood.{0..3}</c> and <c>fx.decal.hole.{0..2}</c>.
+/// <c>fx.decal.blood.{0..3}</c> and <c>fx.decal.hole.{0..2}</c>; soft snowflakes <c>fx.snow.{0..2}</c>.
 /// </summary>
 internal static class EffectsArt
 {
@@ -63,6 +63,18 @@ internal static class EffectsArt
         }
         art.Alias("fx.meat.chunk", "fx.meat.0");
         Holes(art);
+        for (int i = 0; i < 3; i++) Snowflake(art, i);
+    }
+
+    private static void Snowflake(ArtBuilder art, int size)
+    {
+        int d = 10 + size * 4;
+        float r = d * 0.5f;
+        var c = new PaintCanvas(d, d);
+        var centre = new Vector2(r, r);
+        c.Fill(new Circle(r, r, r), new RadialGradient(centre, r, Ink.Hex("#ffffff"), Ink.Hex("#dfe8f4", 0f)));
+        c.Fill(new Circle(r, r, r * 0.35f), Ink.Hex("#ffffff"), Blend.Normal, 0.9f);
+        art.Add($"fx.snow.{size}", c, centre, Group);
     }
 
     private static void Puff(ArtBuilder art, string name, int frame, Color light, Color dark, float opacity)

@@ -85,6 +85,7 @@ public static class CorridorScenes
         house.Name = plan.Name;
         foreach (var p in plan.Furniture) HouseFurniture.Stand(house.transform, p.Sprite, p.X, p.Mirrored);
         foreach (var p in plan.Pictures) HouseFurniture.Hang(house.transform, p.Sprite, p.X, p.Height);
+        HouseDecor.Skins(house);
 
         HouseDoors.Arrival(house.transform, EntranceName, plan.Start);
         foreach (var d in plan.Doors) HouseDoors.Room(house.transform, d.Name, d.X, d.Room);
@@ -93,6 +94,7 @@ public static class CorridorScenes
 
         SceneCamera.Build(plan.Left, plan.Right, player.transform.Position.X);
         ScreenCover.Build();
+        Screens.FrameCounter.Build();
         LevelFocus.Build();
     }
 }

@@ -37,7 +37,11 @@ public static class HubScene
         var canvas = UiBuilder.Canvas("Hub Canvas", new Vector2(1280f, 720f), matchWidthOrHeight: 0.5f);
         canvas.gameObject.SetActive(false);
         var root = canvas.rectTransform;
-        UiBuilder.Panel(root, "Backdrop", Vector2.Zero, Vector2.One, Backdrop);
+        // The backdrop is the camera's: the snow falls on it, behind the cards.
+        var camera = HubDecoration.Camera(Backdrop);
+        HubDecoration.Snow(camera);
+        HubDecoration.Music();
+        Screens.FrameCounter.Build();
 
         var store = StoreScreen.Build(root, mode, T);
 

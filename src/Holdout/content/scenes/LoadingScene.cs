@@ -29,8 +29,12 @@ public static class LoadingScene
         var root = canvas.rectTransform;
         UiBuilder.Panel(root, "Backdrop", Vector2.Zero, Vector2.One, ScreenStyle.Backdrop);
         var centre = new Vector2(0.5f, 0.5f);
-        UiBuilder.Label(root, "Title", "HOLDOUT", centre, new Vector2(0f, 110f), new Vector2(900f, 140f), 110,
+        var title = UiBuilder.Label(root, "Title", "HOLDOUT", centre, new Vector2(0f, 110f), new Vector2(900f, 140f), 110,
             TextAnchor.MiddleCenter, ScreenStyle.Title);
+        // The title shivers a little while the player waits.
+        var shiver = title.gameObject.AddComponent<BackgroundImage>();
+        shiver.angleMax = 1.2f;
+        shiver.scaleMax = 1.03f;
         UiBuilder.Label(root, "Subtitle", ru ? "Удержи дом" : "Hold the house", centre, new Vector2(0f, 30f), new Vector2(900f, 50f), 34,
             TextAnchor.MiddleCenter, ScreenStyle.Caption);
 

@@ -82,8 +82,9 @@ public static class RoomScenes
         var player = HousePlayer.Place(plan.Start, plan.Left, plan.Right);
         var house = HouseBackdrop.Build(HouseBackdrop.Style.Room, plan.Left, plan.Right, plan.Lamps);
         house.Name = plan.Title;
-        foreach (var p in plan.Furniture) HouseFurniture.Stand(house.transform, p.Sprite, p.X, p.Mirrored);
-        foreach (var p in plan.Pictures) HouseFurniture.Hang(house.transform, p.Sprite, p.X, p.Height);
+        HouseDecor.Skins(house);
+        HouseDecor.Furniture(house.transform, plan.Furniture);
+        foreach (var p in plan.Pictures) HouseDecor.RoomPicture(HouseFurniture.Hang(house.transform, p.Sprite, p.X, p.Height), p.Sprite);
         HouseDoors.Doorway(house.transform, "Zombie Door", plan.ZombieDoor);
 
         var titles = RoomTitles.Build(ru, plan.Title);
@@ -97,6 +98,7 @@ public static class RoomScenes
 
         SceneCamera.Build(plan.Left, plan.Right, player.transform.Position.X);
         ScreenCover.Build();
+        Screens.FrameCounter.Build();
     }
 
     private static void Arrangement(Transform parent, Arrangement plan, RoomPlan room, RoomTitles titles)

@@ -7,7 +7,7 @@ using Holdout.Progress;
 namespace Holdout.Content.Screens;
 
 /// <summary>
-/// The settings screen of the menu: sound and shells, the note that effects are kept low, the
+/// The settings screen of the menu: sound, shells, the frame counter and the volume, the note that effects are kept low, the
 /// publisher's pages, and a button that saves and closes. Built hidden; the settings component
 /// wakes (and lowers the effects) the first time it is shown.
 /// </summary>
@@ -17,6 +17,8 @@ public static class SettingsScreen
     public const string SoundToggle = "Sound";
     public const string ShellsToggle = "Shells";
     public const string SaveButton = "Save Settings";
+    public const string FrameCounterToggle = "Frame Counter Toggle";
+    public const string VolumeSlider = "Volume";
 
     public static SettingsGame Build(RectTransform parent)
     {
@@ -31,14 +33,28 @@ public static class SettingsScreen
             TextAnchor.MiddleCenter, ScreenStyle.Title);
 
         var rowSize = new Vector2(420f, 56f);
-        var sound = UiBuilder.Toggle(panel, SoundToggle, T("Звук", "Sound"), true, centre, new Vector2(0f, 110f), rowSize);
-        var shells = UiBuilder.Toggle(panel, ShellsToggle, T("Гильзы", "Shells"), true, centre, new Vector2(0f, 35f), rowSize);
-        foreach (var toggle in new[] { sound, shells })
+        var sound = UiBuilder.Toggle(panel, SoundToggle, T("Звук", "Sound"), true, centre, new Vector2(0f, 170f), rowSize);
+        var shells = UiBuilder.Toggle(panel, ShellsToggle, T("Гильзы", "Shells"), true, centre, new Vector2(0f, 105f), rowSize);
+        var counter = UiBuilder.Toggle(panel, FrameCounterToggle, T("Счётчик кадров", "Frame counter"), FrameCounter.Shown, centre,
+            new Vector2(0f, 40f), rowSize);
+        foreach (var toggle in new[] { sound, shells, counter })
             if (toggle.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.fontSize = 34;
-        UiBuilder.Label(panel, "Effects", T("Эффекты: низкие (без крови и ран)", "Effects: low (no blood or wounds)"), centre,
-            new Vector2(0f, -35f), new Vector2(800f, 44f), 26, TextAnchor.MiddleCenter, ScreenStyle.Caption);
+        // The settings screen lives in the menu, so the counter shows there as soon as it is switched on.
+        counter.onValueChanged.AddListener(FrameCounter.Build().Switch);
 
-        var save = ScreenStyle.Button(panel, SaveButton, T("Готово", "Done"), centre, new Vector2(0f, -125f), new Vector2(420f, 78f),
+        UiBuilder.Label(panel, "Volume Caption", T("Громкость", "Volume"), centre, new Vector2(-140f, -25f), new Vector2(140f, 50f), 34,
+            TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
+        var volume = UiBuilder.Slider(panel, VolumeSlider, 0f, 1f, AudioListener.volume, centre, new Vector2(40f, -25f),
+            new Vector2(220f, 44f));
+        panel.gameObject.AddComponent<VolumeSetting>().slider = volume;
+        var value = UiBuilder.Label(volume.GetComponent<RectTransform>()!, "Value", "", new Vector2(1f, 0.5f), new Vector2(80f, 0f),
+            new Vector2(70f, 44f), 28, TextAnchor.MiddleRight, ScreenStyle.Caption);
+        value.gameObject.AddComponent<SliderValueText>().slider = volume;
+
+        UiBuilder.Label(panel, "Effects", T("Эффекты: низкие (без крови и ран)", "Effects: low (no blood or wounds)"), centre,
+            new Vector2(0f, -85f), new Vector2(800f, 44f), 26, TextAnchor.MiddleCenter, ScreenStyle.Caption);
+
+        var save = ScreenStyle.Button(panel, SaveButton, T("Готово", "Done"), centre, new Vector2(0f, -165f), new Vector2(420f, 78f),
             ScreenStyle.StartTint);
         save.onClick.AddListener(() => panel.gameObject.SetActive(false));
 
