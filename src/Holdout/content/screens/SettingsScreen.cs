@@ -42,10 +42,10 @@ public static class SettingsScreen
         // The settings screen lives in the menu, so the counter shows there as soon as it is switched on.
         counter.onValueChanged.AddListener(FrameCounter.Build().Switch);
 
-        UiBuilder.Label(panel, "Volume Caption", T("Громкость", "Volume"), centre, new Vector2(-140f, -25f), new Vector2(140f, 50f), 34,
+        UiBuilder.Label(panel, "Volume Caption", T("Громкость", "Volume"), centre, new Vector2(-110f, -25f), new Vector2(200f, 50f), 34,
             TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
-        var volume = UiBuilder.Slider(panel, VolumeSlider, 0f, 1f, AudioListener.volume, centre, new Vector2(40f, -25f),
-            new Vector2(220f, 44f));
+        var volume = UiBuilder.Slider(panel, VolumeSlider, 0f, 1f, AudioListener.volume, centre, new Vector2(100f, -25f),
+            new Vector2(200f, 44f));
         panel.gameObject.AddComponent<VolumeSetting>().slider = volume;
         var value = UiBuilder.Label(volume.GetComponent<RectTransform>()!, "Value", "", new Vector2(1f, 0.5f), new Vector2(80f, 0f),
             new Vector2(70f, 44f), 28, TextAnchor.MiddleRight, ScreenStyle.Caption);
