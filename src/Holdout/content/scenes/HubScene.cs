@@ -111,18 +111,20 @@ public static class HubScene
             new Vector2(120f, 64f), 44, TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
 
         float y = -168f;
-        hub.gameLevelDisplay = Row(card, "Corridor", T("Коридор", "Corridor"), "1", ref y);
-        hub.scoresDisplay = Row(card, "Scores", T("Очки", "Scores"), "0", ref y);
-        hub.scoresBestText = Row(card, "Best", T("Рекорд", "Best"), "0", ref y);
-        hub.生命Player = Row(card, "Health", T("Здоровье", "Health"), "100", ref y);
-        hub.生命Barricade = Row(card, "Barricade", T("Баррикада", "Barricade"), "100", ref y);
-        hub.numZombies = Row(card, "Zombies", T("Зомби в комнате", "Zombies in the room"), "", ref y);
+        hub.gameLevelDisplay = Row(card, "Corridor", "Коридор", "Corridor", "1", ref y);
+        hub.scoresDisplay = Row(card, "Scores", "Очки", "Scores", "0", ref y);
+        hub.scoresBestText = Row(card, "Best", "Рекорд", "Best", "0", ref y);
+        hub.生命Player = Row(card, "Health", "Здоровье", "Health", "100", ref y);
+        hub.生命Barricade = Row(card, "Barricade", "Баррикада", "Barricade", "100", ref y);
+        hub.numZombies = Row(card, "Zombies", "Зомби в комнате", "Zombies in the room", "", ref y);
     }
 
-    private static Text Row(RectTransform card, string name, string caption, string value, ref float y)
+    private static Text Row(RectTransform card, string name, string russian, string english, string value, ref float y)
     {
-        UiBuilder.Label(card, name + " Caption", caption, TopLeft, new Vector2(28f, y), new Vector2(340f, 44f),
+        // The caption switches language as the hub wakes.
+        var caption = UiBuilder.Label(card, name + " Caption", english, TopLeft, new Vector2(28f, y), new Vector2(340f, 44f),
             28, TextAnchor.MiddleLeft, Caption);
+        SimpleLocalisation.Localise(caption, russian, english);
         var text = UiBuilder.Label(card, name, value, TopRight, new Vector2(-28f, y), new Vector2(200f, 44f),
             32, TextAnchor.MiddleRight, UiBuilder.LightTextColor);
         y -= 48f;
