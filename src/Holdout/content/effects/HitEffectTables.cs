@@ -6,7 +6,7 @@ namespace Holdout.Content.Effects;
 
 /// <summary>
 /// The hit-effect table of each cartridge: blood drops, a blood cloud and wound smoke on flesh;
-/// dust and a hole on wood, metal and concrete. The tables use the same templates, so the
+/// dust on the dummy's canvas; dust and a hole on wood, metal and concrete. The tables use the same templates, so the
 /// weapons of a scene share one pool of each effect, as large as the largest table asks.
 /// </summary>
 public static class HitEffectTables
@@ -35,6 +35,8 @@ public static class HitEffectTables
         list.Add(new EffectHitMaterial(HitMaterials.Flesh, EffectTemplates.BloodDrop.gameObject, drops));
         list.Add(new EffectHitMaterial(HitMaterials.Flesh, EffectTemplates.BloodCloud, clouds));
         list.Add(new EffectHitMaterial(HitMaterials.Flesh, EffectTemplates.Smoke, smoke));
+        // The dummy's holes are painted into its own sprites; its padding only puffs dust.
+        list.Add(new EffectHitMaterial(HitMaterials.Canvas, EffectTemplates.Dust, dust));
         Hard(list, HitMaterials.Wood, EffectTemplates.HoleWood, dust, holes);
         Hard(list, HitMaterials.Metal, EffectTemplates.HoleMetal, dust, holes);
         Hard(list, HitMaterials.Concrete, EffectTemplates.HoleConcrete, dust, holes);

@@ -61,6 +61,7 @@ public static class Cartridges
             {
                 new SoundHitBullet(HitMaterials.Flesh, sound.Get("hit.flesh.0")),
                 new SoundHitBullet(HitMaterials.Wood, sound.Get("hit.wood")),
+                new SoundHitBullet(HitMaterials.Canvas, sound.Get("hit.wood")),
                 new SoundHitBullet(HitMaterials.Metal, sound.Get("hit.metal")),
                 new SoundHitBullet(HitMaterials.Concrete, sound.Get("hit.wood")),
             },
@@ -71,6 +72,7 @@ public static class Cartridges
     private static PhysicsMaterialMultiply[] Rules(float fleshBehind, float wood, float metal) => new[]
     {
         new PhysicsMaterialMultiply(HitMaterials.Flesh, fleshBehind, false),
+        new PhysicsMaterialMultiply(HitMaterials.Canvas, fleshBehind, false),
         new PhysicsMaterialMultiply(HitMaterials.Wood, wood, true),
         new PhysicsMaterialMultiply(HitMaterials.Metal, metal, true),
         new PhysicsMaterialMultiply(HitMaterials.Concrete, 0f, true),

@@ -43,6 +43,7 @@ public static class ProjectileCartridges
         source.damageMultiply = new[]
         {
             new PhysicsMaterialMultiply(HitMaterials.Flesh, 1f, true),
+            new PhysicsMaterialMultiply(HitMaterials.Canvas, 1f, true),
             new PhysicsMaterialMultiply(HitMaterials.Wood, 0.6f, true),
             new PhysicsMaterialMultiply(HitMaterials.Metal, 0.3f, true),
             new PhysicsMaterialMultiply(HitMaterials.Concrete, 0f, true),
@@ -61,6 +62,7 @@ public static class ProjectileCartridges
             {
                 new SoundHitBullet(HitMaterials.Flesh, sound.Get("hit.flesh.0")),
                 new SoundHitBullet(HitMaterials.Wood, sound.Get("hit.wood")),
+                new SoundHitBullet(HitMaterials.Canvas, sound.Get("hit.wood")),
                 new SoundHitBullet(HitMaterials.Metal, sound.Get("hit.metal")),
                 new SoundHitBullet(HitMaterials.Concrete, sound.Get("hit.wood")),
             },

@@ -9,7 +9,7 @@ namespace Holdout.Content.Zombies;
 
 /// <summary>
 /// The practice room's training dummy, on the shared body skeleton and facing lower x. Every part
-/// is one object with its sprite, its flesh hit shape and its body, kinematic while the dummy
+/// is one object with its sprite, its canvas hit shape and its body, kinematic while the dummy
 /// stands and joined to its parent by a limited hinge; an unseen solid shape under each part lands
 /// the fallen dummy on the ragdoll floor. The painted target, the head and the padding wear out
 /// under fire; whichever gives way first knocks the dummy over.
@@ -83,7 +83,7 @@ public static class DummyTemplates
 
             var hit = Shape(go, p.Collider);
             hit.isTrigger = true;
-            hit.sharedMaterial = HitMaterials.Flesh;
+            hit.sharedMaterial = HitMaterials.Canvas;
             // Off between shots: the weapons switch the hit shapes on around their rays only.
             hit.enabled = false;
 
@@ -94,7 +94,7 @@ public static class DummyTemplates
             rb.angularDrag = 3f;
 
             var solid = new GameObject(p.Name + ".solid", go.transform) { Layer = ZombieLayers.Ragdoll };
-            Shape(solid, p.Collider).sharedMaterial = HitMaterials.Flesh;
+            Shape(solid, p.Collider).sharedMaterial = HitMaterials.Canvas;
 
             if (p.Parent is not null)
             {
