@@ -31,13 +31,18 @@ public sealed class DecorationSceneTests : IDisposable
     private static AudioSource HubMusic() => GameObject.Find(HubDecoration.MusicName)!.GetComponent<AudioSource>()!;
 
     [Fact]
-    public void The_hub_snows_and_its_music_plays_only_on_the_first_visit_of_a_run()
+    public void The_hub_snows_switches_its_frame_counter_with_F3_and_plays_its_music_only_on_the_first_visit_of_a_run()
     {
         Assert.True(f.Host.LoadScene("hub"));
         f.Host.Step(2);
         Assert.Equal(70, GameObject.Find(HubDecoration.SnowName)!.transform.ChildCount);
         Assert.True(HubMusic().isPlaying);
         Assert.Null(GameObject.Find(FrameCounter.CounterName)); // off until the player switches it on
+        f.Host.PressKey(KeyCode.F3);
+        Assert.NotNull(GameObject.Find(FrameCounter.CounterName));
+        Assert.True(FrameCounter.Shown);
+        f.Host.PressKey(KeyCode.F3);
+        Assert.Null(GameObject.Find(FrameCounter.CounterName));
 
         Assert.True(f.Host.LoadScene("hub"));
         f.Host.Step(2);
