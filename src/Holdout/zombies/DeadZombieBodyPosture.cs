@@ -43,7 +43,7 @@ public class DeadZombieBodyPosture : Behaviour
             for (int p = 0; p < positions.Count; p++)
             {
                 if (positions[p].name != t.Name) continue;
-                var v = positions[p].position;
+                var v = positions[p].transform;
                 t.LocalPosition = new Vector3(v.X, v.Y, t.LocalPosition.Z);
                 t.LocalAngle = v.Z;
                 break;

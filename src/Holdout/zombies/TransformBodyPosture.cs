@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Platform;
 
 namespace Holdout.Zombies;
 
@@ -6,11 +7,19 @@ namespace Holdout.Zombies;
 public struct TransformBodyPosture
 {
     public string name;
-    public Vector3 position;
+    /// <summary>x, y: the part's local position; z: its local rotation in degrees, floored to hundredths.</summary>
+    public Vector3 transform;
 
-    public TransformBodyPosture(string name, Vector3 position)
+    public TransformBodyPosture(string name, Vector3 transform)
     {
         this.name = name;
-        this.position = position;
+        this.transform = transform;
+    }
+
+    /// <summary>The pose <paramref name="t"/> has now.</summary>
+    public static TransformBodyPosture Record(Transform t)
+    {
+        var p = t.LocalPosition;
+        return new TransformBodyPosture(t.Name, new Vector3(p.X, p.Y, MathF.Floor(t.LocalAngle * 100f) / 100f));
     }
 }
