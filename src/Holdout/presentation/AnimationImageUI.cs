@@ -75,10 +75,7 @@ public class AnimationImageUI : Behaviour
 
     private void Goto(int aFrame)
     {
-        int n = totalFrames;
-        int index = aFrame - 1;
-        if (index < 1) index = 0;
-        else index = n > 0 ? Math.Min(index, n - 1) : -1;
+        int index = AnimatorSprite.FrameIndex(aFrame, totalFrames);
         SetFrame(index);
         curFrame = Math.Max(index, 0);
     }

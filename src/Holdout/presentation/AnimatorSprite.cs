@@ -159,12 +159,20 @@ public class AnimatorSprite : Behaviour
 
     private void Goto(int aFrame)
     {
-        int n = totalFrames;
-        int index = aFrame - 1;
-        if (index < 1) index = 0;
-        else index = n > 0 ? Math.Min(index, n - 1) : -1;
+        int index = FrameIndex(aFrame, totalFrames);
         SetFrame(index);
         _currentFrame = index;
+    }
+
+    /// <summary>
+    /// The index of frame number <paramref name="aFrame"/> (counted from 1) among <paramref name="totalFrames"/>:
+    /// below 2 is the first, past the end the last, −1 when there are none. The interface flip-book goes the same way.
+    /// </summary>
+    internal static int FrameIndex(int aFrame, int totalFrames)
+    {
+        int index = aFrame - 1;
+        if (index < 1) return 0;
+        return totalFrames > 0 ? Math.Min(index, totalFrames - 1) : -1;
     }
 
     /// <summary>Plays from the first occurrence of <paramref name="sprite"/>; of several animations holding it, the last wins.</summary>

@@ -37,11 +37,7 @@ public static class ResultScene
         var empty = UiBuilder.Label(root, "No Results", T("Результатов пока нет", "No results yet"), Centre, Vector2.Zero,
             new Vector2(800f, 60f), 32, TextAnchor.MiddleCenter, UiBuilder.LightTextColor);
 
-        var card = UiBuilder.Panel(root, "Results", Centre, new Vector2(0f, 10f), new Vector2(640f, 330f), new Color(0.2f, 0.21f, 0.25f, 0.96f));
-        var cardImage = card.GetComponent<Image>()!;
-        cardImage.sprite = HubArt.Panel;
-        cardImage.type = Image.Type.Sliced;
-        cardImage.sliceBorder = new Vector4(Art.ArtLibrary.PanelBorder);
+        var card = Card(root, "Results");
 
         var screen = root.gameObject.AddComponent<GameResult>();
         screen.container = card.gameObject;
@@ -80,13 +76,20 @@ public static class ResultScene
         canvas.gameObject.SetActive(true);
     }
 
+    // The framed panel a game's results are listed on.
+    private static RectTransform Card(RectTransform root, string name)
+    {
+        var card = UiBuilder.Panel(root, name, Centre, new Vector2(0f, 10f), new Vector2(640f, 330f), new Color(0.2f, 0.21f, 0.25f, 0.96f));
+        var image = card.GetComponent<Image>()!;
+        image.sprite = HubArt.Panel;
+        image.type = Image.Type.Sliced;
+        image.sliceBorder = new Vector4(Art.ArtLibrary.PanelBorder);
+        return card;
+    }
+
     private static GameResult TrainingCard(RectTransform root, Func<string, string, string> T)
     {
-        var card = UiBuilder.Panel(root, "Training Results", Centre, new Vector2(0f, 10f), new Vector2(640f, 330f), new Color(0.2f, 0.21f, 0.25f, 0.96f));
-        var cardImage = card.GetComponent<Image>()!;
-        cardImage.sprite = HubArt.Panel;
-        cardImage.type = Image.Type.Sliced;
-        cardImage.sliceBorder = new Vector4(Art.ArtLibrary.PanelBorder);
+        var card = Card(root, "Training Results");
         var screen = root.gameObject.AddComponent<GameResult>();
         screen.container = card.gameObject;
         screen.showFullHit = true;

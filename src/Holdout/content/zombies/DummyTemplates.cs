@@ -81,7 +81,7 @@ public static class DummyTemplates
             r.sprite = art.Get($"{DummyArt.Prefix}.{p.SpriteKey}");
             r.sortingOrder = p.SortingOrder;
 
-            var hit = Shape(go, p.Collider);
+            var hit = ZombieTemplates.Shape(go, p.Collider);
             hit.isTrigger = true;
             hit.sharedMaterial = HitMaterials.Canvas;
             // Off between shots: the weapons switch the hit shapes on around their rays only.
@@ -94,7 +94,7 @@ public static class DummyTemplates
             rb.angularDrag = 3f;
 
             var solid = new GameObject(p.Name + ".solid", go.transform) { Layer = ZombieLayers.Ragdoll };
-            Shape(solid, p.Collider).sharedMaterial = HitMaterials.Canvas;
+            ZombieTemplates.Shape(solid, p.Collider).sharedMaterial = HitMaterials.Canvas;
 
             if (p.Parent is not null)
             {
@@ -128,20 +128,5 @@ public static class DummyTemplates
         var fall = on.AddComponent<EventActivationArea>();
         fall.activation.AddCall(test, nameof(TestDummy.Death));
         a.listComps.Add(fall);
-    }
-
-    private static Collider2D Shape(GameObject go, PartCollider c)
-    {
-        if (c.Shape == ColliderShape.Box)
-        {
-            var box = go.AddComponent<BoxCollider2D>();
-            box.size = c.Size;
-            box.offset = c.Offset;
-            return box;
-        }
-        var capsule = go.AddComponent<CapsuleCollider2D>();
-        capsule.size = c.Size;
-        capsule.offset = c.Offset;
-        return capsule;
     }
 }

@@ -154,7 +154,8 @@ public static class ZombieTemplates
         return go;
     }
 
-    private static Collider2D Shape(GameObject go, PartCollider c)
+    /// <summary>The part's collider as the skeleton describes it (the dummy's parts are made the same way).</summary>
+    internal static Collider2D Shape(GameObject go, PartCollider c)
     {
         if (c.Shape == ColliderShape.Box)
         {
