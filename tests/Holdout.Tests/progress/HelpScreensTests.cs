@@ -23,20 +23,11 @@ public sealed class HelpScreensTests : IDisposable
         f.Dispose();
     }
 
-    private T Open<T>(string scene, Func<T> build) where T : class
-    {
-        T? built = null;
-        SceneRegistry.Register(scene, () => built = build());
-        Assert.True(f.Host.LoadScene(scene));
-        f.Host.Step();
-        return built!;
-    }
-
     private static Sprite Picture(string name) => Sprite.Create(new Texture2D(4, 4, name), new Vector2(0.5f, 0.5f), name: name);
 
     private HowToPlay Book(int frames)
     {
-        return Open("help-test-book", () =>
+        return f.Open("help-test-book", () =>
         {
             var canvas = UiBuilder.Canvas("Canvas", new Vector2(1280f, 720f));
             canvas.gameObject.SetActive(false);
@@ -78,7 +69,7 @@ public sealed class HelpScreensTests : IDisposable
     /// <summary>Two panels on one object, "mode-a" marked as the default by its greyed-out button.</summary>
     private Panels ModePanels()
     {
-        return Open("help-test-modes", () =>
+        return f.Open("help-test-modes", () =>
         {
             var canvas = UiBuilder.Canvas("Canvas", new Vector2(1280f, 720f));
             var root = canvas.rectTransform;

@@ -21,6 +21,16 @@ internal sealed class SaveStoreFixture : IDisposable
     public string DataPath => temp.Path;
     public string SavePath => Path.Combine(temp.Path, PlayerPrefsFile.FileName);
 
+    /// <summary>Registers a scene made by <paramref name="build"/>, loads it, runs its first frame and hands back what it built.</summary>
+    public T Open<T>(string scene, Func<T> build) where T : class
+    {
+        T? built = null;
+        SceneRegistry.Register(scene, () => built = build());
+        Assert.True(Host.LoadScene(scene));
+        Host.Step();
+        return built!;
+    }
+
     /// <summary>Forgets everything in memory, as if the game were started again.</summary>
     public void Restart() => PlayerPrefsFile.ResetForNewProcess();
 

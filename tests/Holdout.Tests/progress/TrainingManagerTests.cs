@@ -18,19 +18,10 @@ public sealed class TrainingManagerTests : IDisposable
         f.Dispose();
     }
 
-    private T Open<T>(string scene, Func<T> build) where T : class
-    {
-        T? built = null;
-        SceneRegistry.Register(scene, () => built = build());
-        Assert.True(f.Host.LoadScene(scene));
-        f.Host.Step();
-        return built!;
-    }
-
     /// <summary>A level's spawner with its own values, 2.5 s and 4 at once, and the training beside it.</summary>
     private ManagerZombies Level()
     {
-        return Open("training-test-level", () =>
+        return f.Open("training-test-level", () =>
         {
             var host = new GameObject("Spawner");
             host.SetActive(false);
@@ -63,7 +54,7 @@ public sealed class TrainingManagerTests : IDisposable
 
     private Screen SettingsScreen()
     {
-        return Open("training-test-settings", () =>
+        return f.Open("training-test-settings", () =>
         {
             var canvas = UiBuilder.Canvas("Canvas", new Vector2(1280f, 720f));
             canvas.gameObject.SetActive(false);
