@@ -18,27 +18,11 @@ public class ArrowContentTests : IDisposable
 
     public void Dispose() => range.Dispose();
 
-    private (WeaponHands weapon, Shooter shooter) Take(string id)
-    {
-        var copy = GameObject.Instantiate(WeaponTemplates.Get(id)!, range.holder.transform);
-        var weapon = copy.GetComponent<WeaponHands>()!;
-        var shooter = range.holder.AddComponent<Shooter>();
-        shooter.weapon = weapon;
-        return (weapon, shooter);
-    }
-
-    private Target Zombie(float x)
-    {
-        var t = range.AddTarget("zombie", x, HitMaterials.Flesh);
-        t.transform.GetChild(0).gameObject.Layer = WeaponLayers.Bodies;
-        return t;
-    }
-
     [Fact]
     public void The_bow_sends_an_arrow_into_a_zombie_and_draws_the_next()
     {
-        var zombie = Zombie(6f);
-        var (bow, shooter) = Take(WeaponTemplates.BowId);
+        var zombie = range.Zombie(6f);
+        var (bow, shooter) = range.Take(WeaponTemplates.BowId);
         range.Ready();
         shooter.trigger = true;
         range.host.Step();
@@ -60,8 +44,8 @@ public class ArrowContentTests : IDisposable
     [Fact]
     public void The_launcher_blows_a_fan_of_fragments_into_a_zombie()
     {
-        var zombie = Zombie(5f);
-        var (launcher, shooter) = Take(WeaponTemplates.LauncherId);
+        var zombie = range.Zombie(5f);
+        var (launcher, shooter) = range.Take(WeaponTemplates.LauncherId);
         range.Ready();
         shooter.trigger = true;
         range.host.Step();

@@ -12,27 +12,11 @@ public class WeaponContentTests : IDisposable
 
     public void Dispose() => range.Dispose();
 
-    private (WeaponHands weapon, Shooter shooter) Take(string id)
-    {
-        var copy = GameObject.Instantiate(WeaponTemplates.Get(id)!, range.holder.transform);
-        var weapon = copy.GetComponent<WeaponHands>()!;
-        var shooter = range.holder.AddComponent<Shooter>();
-        shooter.weapon = weapon;
-        return (weapon, shooter);
-    }
-
-    private Target Zombie(float x)
-    {
-        var t = range.AddTarget("zombie", x, HitMaterials.Flesh);
-        t.transform.GetChild(0).gameObject.Layer = WeaponLayers.Bodies;
-        return t;
-    }
-
     [Fact]
     public void Shotgun_puts_eight_pellets_of_two_into_a_close_zombie_and_reloads_shell_by_shell()
     {
-        var zombie = Zombie(2f);
-        var (shotgun, shooter) = Take(WeaponTemplates.ShotgunId);
+        var zombie = range.Zombie(2f);
+        var (shotgun, shooter) = range.Take(WeaponTemplates.ShotgunId);
         range.Ready();
         shooter.trigger = true;
         range.host.Step();
@@ -60,8 +44,8 @@ public class WeaponContentTests : IDisposable
     [Fact]
     public void Rifle_empties_thirty_rounds_held_down_then_reloads_with_the_bolt()
     {
-        Zombie(6f);
-        var (rifle, shooter) = Take(WeaponTemplates.RifleId);
+        range.Zombie(6f);
+        var (rifle, shooter) = range.Take(WeaponTemplates.RifleId);
         range.Ready();
         shooter.trigger = true;
         range.host.StepSeconds(4f);
@@ -78,8 +62,8 @@ public class WeaponContentTests : IDisposable
     [Fact]
     public void Pistol_fires_once_per_press_from_its_muzzle_with_a_flash()
     {
-        var zombie = Zombie(3f);
-        var (pistol, shooter) = Take(WeaponTemplates.PistolId);
+        var zombie = range.Zombie(3f);
+        var (pistol, shooter) = range.Take(WeaponTemplates.PistolId);
         range.Ready();
         shooter.trigger = true;
         range.host.StepSeconds(0.5f);
