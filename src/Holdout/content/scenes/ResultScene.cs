@@ -49,20 +49,25 @@ public static class ResultScene
         Line(screen, card, "timeLives", T("Время: ", "Time: "), ref y);
         Line(screen, card, "kills", T("Убито зомби: ", "Zombies killed: "), ref y);
         Line(screen, card, mode.Name, T("Коридор: ", "Corridor: "), ref y);
-        screen.show.AddListener(() => empty.gameObject.SetActive(false));
 
         var training = TrainingCard(root, T);
 
-        var again = UiBuilder.Button(root, "Again", T("Ещё раз", "Play again"), Bottom, new Vector2(300f, 48f), new Vector2(260f, 80f));
-        again.GetComponent<Image>()!.color = UiBuilder.AccentColor;
+        var again = ScreenStyle.Button(root, "Again", T("Ещё раз", "Play again"), Bottom, new Vector2(300f, 48f), new Vector2(260f, 80f),
+            ScreenStyle.StartTint, 30);
         again.onClick.AddListener(() => SceneManager.LoadScene(mode.HubScene));
-        var menu = UiBuilder.Button(root, "Menu", T("Меню", "Menu"), Bottom, new Vector2(-300f, 48f), new Vector2(260f, 80f));
+        var menu = ScreenStyle.Button(root, "Menu", T("Меню", "Menu"), Bottom, new Vector2(-300f, 48f), new Vector2(260f, 80f),
+            ScreenStyle.ButtonTint, 30);
         menu.onClick.AddListener(() => SceneManager.LoadScene(GameModes.MenuScene));
-        // The finished game's scores wait in the highscore form.
-        var form = UiBuilder.Button(root, HighscoreFormButton, T("Записать рекорд", "Save highscore"), Bottom, new Vector2(0f, 48f),
-            new Vector2(300f, 80f));
-        form.GetComponent<Image>()!.color = new Color(0.98f, 0.86f, 0.4f);
+        // The finished game's scores wait in the highscore form; with no game finished there is nothing to record.
+        var form = ScreenStyle.Button(root, HighscoreFormButton, T("Записать рекорд", "Save highscore"), Bottom, new Vector2(0f, 48f),
+            new Vector2(300f, 80f), new Color(1f, 0.9f, 0.55f), 30);
         form.onClick.AddListener(() => HighscoresScene.Open(HighscoreFormScreen.PanelName, GameModes.ResultScene));
+        form.gameObject.SetActive(false);
+        screen.show.AddListener(() =>
+        {
+            empty.gameObject.SetActive(false);
+            form.gameObject.SetActive(true);
+        });
         training.show.AddListener(() =>
         {
             empty.gameObject.SetActive(false);
