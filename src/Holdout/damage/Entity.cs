@@ -79,6 +79,12 @@ public class Entity : Behaviour
     /// The same question with the entity of each hit already found (<paramref name="owners"/>[i]
     /// holds <paramref name="raycastHit"/>[i]'s), for a caller that asks it about many hits at once.
     /// </summary>
+    /// <summary>Fills <paramref name="owners"/>[i] with the entity <paramref name="hits"/>[i] belongs to, or none.</summary>
+    public static void FindOwners(ReadOnlySpan<RaycastHit2D> hits, Span<Entity?> owners)
+    {
+        for (int i = 0; i < hits.Length; i++) owners[i] = hits[i].collider?.GetComponentInParent<Entity>();
+    }
+
     public virtual bool IsLowPriorityBullet(ReadOnlySpan<RaycastHit2D> raycastHit, ReadOnlySpan<Entity?> owners, bool hitFront) =>
         IsLowPriorityBullet(raycastHit, hitFront);
 

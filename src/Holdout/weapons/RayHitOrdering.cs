@@ -32,7 +32,7 @@ internal static class RayHitOrdering
     public static void MoveLowPriorityBack(RaycastHit2D[] hits, int count, float distToAim)
     {
         if (owners.Length < count) owners = new Entity?[hits.Length];
-        for (int i = 0; i < count; i++) owners[i] = hits[i].collider?.GetComponentInParent<Entity>();
+        Entity.FindOwners(new ReadOnlySpan<RaycastHit2D>(hits, 0, count), owners);
         float hundredth = MathF.Floor(Time.GameTime * 100f);
         int moved = 0;
         for (int k = 0; k < count - moved;)

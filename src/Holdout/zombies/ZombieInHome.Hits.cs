@@ -125,7 +125,7 @@ public partial class ZombieInHome
     {
         if (hitFront && isDead) return true;
         if (ownersScratch.Length < raycastHit.Length) ownersScratch = new Entity?[raycastHit.Length];
-        for (int i = 0; i < raycastHit.Length; i++) ownersScratch[i] = raycastHit[i].collider?.GetComponentInParent<ZombieInHome>();
+        FindOwners(raycastHit, ownersScratch);
         bool yields = IsLowPriorityBullet(raycastHit, new ReadOnlySpan<Entity?>(ownersScratch, 0, raycastHit.Length), hitFront);
         Array.Clear(ownersScratch);
         return yields;
