@@ -61,6 +61,7 @@ public static class WindowRun
         using var audio = AudioOutput.Open(AudioMixer.Of(host.Engine));
         using var world = new WorldRenderer();
         var input = new InputFeeder();
+        var pad = new GamepadFeeder();
         var readout = new FrameReadout();
         bool focused = true, minimised = false;
         var watch = new Stopwatch();
@@ -80,7 +81,11 @@ public static class WindowRun
 
             UpdateScreenSize();
             Notice(host.Engine, input, ref focused, ref minimised);
-            if (!fixedRun && !options.Autoplay) input.Feed(Screen.Height);
+            if (!fixedRun && !options.Autoplay)
+            {
+                input.Feed(Screen.Height);
+                if (focused) pad.Feed();
+            }
             HandleHotkeys(readout);
 
             watch.Restart();

@@ -157,6 +157,20 @@ public sealed class GameHost : IDisposable
         Step();
     }
 
+    // ---- pad ----
+
+    /// <summary>The pad from the next frame on, until set again.</summary>
+    public void SetGamepad(GamepadState state) => Input.SetGamepad(state);
+
+    /// <summary>A connected pad with <paramref name="buttons"/> held for one frame, then released for one frame.</summary>
+    public void PressPad(GamepadButtons buttons)
+    {
+        Input.SetGamepad(new GamepadState { Connected = true, Buttons = buttons });
+        Step();
+        Input.SetGamepad(new GamepadState { Connected = true });
+        Step();
+    }
+
     // ---- reading ----
 
     public IReadOnlyList<LogEntry> LogEntries => Log.Entries;

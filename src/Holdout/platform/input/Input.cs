@@ -52,6 +52,10 @@ public static class Input
     private static int textLength;
     private static bool textFullWarned;
 
+    private static GamepadState pendingPad;
+    private static GamepadButtons padPressedSince; // went down in any state set since the last frame
+    private static GamepadButtons padHeldLast, padDown, padUp;
+
     private static Vector2 pendingMouse;
     private static bool pendingMouseSet;
     private static float pendingScroll;
@@ -85,10 +89,32 @@ public static class Input
     /// <summary>Characters typed this frame.</summary>
     public static string InputString { get; private set; } = "";
 
-    /// <summary>Any key or mouse button went down this frame.</summary>
+    /// <summary>Any key, mouse button or pad button went down this frame.</summary>
     public static bool AnyKeyDown { get; private set; }
 
+    /// <summary>The pad this frame (default, not connected, when there is none).</summary>
+    public static GamepadState Gamepad { get; private set; }
+
+    public static bool GetPadButton(GamepadButtons button) => Gamepad.IsDown(button);
+    /// <summary>Any of <paramref name="button"/>'s bits went down this frame.</summary>
+    public static bool GetPadButtonDown(GamepadButtons button) => (padDown & button) != 0;
+    public static bool GetPadButtonUp(GamepadButtons button) => (padUp & button) != 0;
+
     // ---- feeding (backend, tests) --------------------------------------------------------
+
+    /// <summary>
+    /// The pad as it is now; the last state set before a frame is that frame's. A button pressed
+    /// and let go between two frames is still seen held for one frame.
+    /// </summary>
+    public static void SetGamepad(in GamepadState state)
+    {
+        var s = state.Sanitized();
+        lock (Gate)
+        {
+            padPressedSince |= s.Buttons & ~pendingPad.Buttons;
+            pendingPad = s;
+        }
+    }
 
     public static void SetKey(KeyCode key, bool down)
     {
@@ -166,6 +192,8 @@ public static class Input
     {
         lock (Gate)
         {
+            pendingPad = default;
+            padPressedSince = 0;
             // Releasing something that turns out not to be held is a no-op in BeginFrame.
             for (int i = 0; i < held.Length; i++) Enqueue(EventKind.Release, i, default);
             for (int i = 0; i < slotCount; i++) Enqueue(EventKind.TouchCancel, slots[i].FingerId, default);
@@ -196,6 +224,8 @@ public static class Input
             MouseScrollDelta = pendingScroll;
             pendingScroll = 0f;
 
+            ApplyPad();
+
             // Allocates only in frames where something was typed.
             InputString = textLength == 0 ? "" : new string(text, 0, textLength);
             textLength = 0;
@@ -220,6 +250,9 @@ public static class Input
             pendingMouse = default;
             pendingMouseSet = false;
             pendingScroll = 0f;
+            pendingPad = default;
+            padPressedSince = padHeldLast = padDown = padUp = 0;
+            Gamepad = default;
             MousePosition = default;
             MouseScrollDelta = 0f;
             InputString = "";
@@ -230,6 +263,20 @@ public static class Input
     }
 
     // ---- internals -----------------------------------------------------------------------
+
+    private static void ApplyPad()
+    {
+        var pad = pendingPad;
+        // A tap that came and went since the last frame is held now and let go next frame.
+        var tapped = padPressedSince & ~pad.Buttons & ~padHeldLast;
+        pad.Buttons |= tapped;
+        padPressedSince = 0;
+        padDown = pad.Buttons & ~padHeldLast;
+        padUp = padHeldLast & ~pad.Buttons;
+        padHeldLast = pad.Buttons;
+        Gamepad = pad;
+        if (padDown != 0) AnyKeyDown = true;
+    }
 
     private static void StartTouchFrame()
     {
