@@ -24,6 +24,11 @@ public static class Launcher
         if (options.DataDir is not null) Application.SetDataDirectory(options.DataDir);
         if (options.Language is not null)
             Application.LanguageOverride = options.Language == "ru" ? SystemLanguage.Russian : SystemLanguage.English;
+        if (Application.DataDirectoryProblem is { } problem)
+        {
+            Console.Error.WriteLine($"error: {problem}; set HOLDOUT_DATA_DIR or pass --data-dir DIR");
+            return 1;
+        }
         Log.OpenFile(Application.PersistentDataPath);
 
         GameContent.Register();

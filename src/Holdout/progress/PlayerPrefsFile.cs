@@ -26,6 +26,8 @@ public static class PlayerPrefsFile
 
     private static readonly StringBuilder Writer = new();
 
+    private const char ByteOrderMark = '\uFEFF';
+
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
     // ---- writing values ----
@@ -155,11 +157,14 @@ public static class PlayerPrefsFile
         if (isLoaded) return;
         string path = FilePath;
         if (!File.Exists(path)) return;
-        if (!AtomicFile.TryReadAllText(path, out string text)) return;
+        if (!AtomicFile.TryReadAllBytes(path, out byte[] bytes)) return;
+        // Only a UTF-8 mark is dropped: two stray bytes must not turn the save into UTF-16.
+        string text = AtomicFile.DecodeUtf8(bytes, out bool badBytes);
+        if (badBytes) Damage.Add("bytes that are not UTF-8 replaced");
 
         DeleteAll();
         var slots = ParametrFile.variables;
-        int lineCount = 0;
+        int lineCount = 0, unreadable = 0, repeated = 0;
         int start = 0;
         while (start < text.Length)
         {
@@ -175,29 +180,78 @@ public static class PlayerPrefsFile
                 next = end + 1;
                 if (text[end] == '\r' && next < text.Length && text[next] == '\n') next++;
             }
-            if (lineCount < slots.Length) ReadLine(lineCount, text.Substring(start, end - start));
+            if (lineCount < slots.Length && end > start)
+            {
+                switch (ReadLine(lineCount, text.Substring(start, end - start)))
+                {
+                    case LineRead.Unreadable: unreadable++; break;
+                    case LineRead.Repeated: repeated++; break;
+                }
+            }
             lineCount++;
             start = next;
         }
         if (lineCount > slots.Length)
+        {
             Log.Warning("Превышение максимального кол-ва строк, которое может вместиться в массив ParametrFile.variables");
+            Damage.Add($"{lineCount - slots.Length} line(s) past the {slots.Length}th");
+        }
+        if (unreadable > 0) Damage.Add($"{unreadable} unreadable line(s)");
+        if (repeated > 0) Damage.Add($"{repeated} line(s) repeating an earlier key");
         isLoaded = true;
     }
 
     private static readonly char[] LineEnds = { '\n', '\r' };
 
-    private static void ReadLine(int index, string line)
+    private enum LineRead { Entry, Unreadable, Repeated }
+
+    private static LineRead ReadLine(int index, string line)
     {
         if (line.IndexOf(':') < 0) line = Crypt(line, true);
         int colon = line.IndexOf(':');
-        if (colon < 0) return;
+        if (colon <= 0) return LineRead.Unreadable;
         string name = line.Substring(0, colon);
-        if (name.Length == 0) return;
         var slots = ParametrFile.variables;
         // Of two lines with one key, the earlier one wins.
         for (int j = 0; j < index; j++)
-            if (string.Equals(slots[j].name, name, StringComparison.Ordinal)) return;
+            if (string.Equals(slots[j].name, name, StringComparison.Ordinal)) return LineRead.Repeated;
         slots[index] = new ParametrFile(name, line.Substring(colon + 1));
+        return LineRead.Entry;
+    }
+
+    // ---- keeping what a load or a reset would lose ----
+
+    public const string DamagedCopySuffix = ".bad";
+
+    /// <summary>What the next save would lose for good: set by a damaged load or a reset by rule.</summary>
+    private static readonly List<string> Damage = new();
+
+    public static string DamagedCopyPath => FilePath + DamagedCopySuffix;
+
+    /// <summary>
+    /// Asks the next save to keep the file as it is now in "cache.hx.bad" first, with a warning
+    /// naming <paramref name="what"/> is about to be lost.
+    /// </summary>
+    public static void KeepCopyBeforeNextSave(string what)
+    {
+        LoadFile();
+        if (!string.IsNullOrEmpty(what)) Damage.Add(what);
+    }
+
+    /// <summary>Copies the file on disk to "cache.hx.bad" when something would be lost; false if that failed.</summary>
+    private static bool KeepDamagedCopy(string path)
+    {
+        if (Damage.Count == 0) return true;
+        if (!File.Exists(path))
+        {
+            Damage.Clear();
+            return true;
+        }
+        string copy = path + DamagedCopySuffix;
+        if (!AtomicFile.TryReadAllBytes(path, out byte[] bytes) || !AtomicFile.WriteAllBytes(copy, bytes)) return false;
+        Log.Warning($"PlayerPrefsFile: the save was kept as {copy} before writing over it: {string.Join("; ", Damage)}");
+        Damage.Clear();
+        return true;
     }
 
     /// <summary>Writes every entry to "cache.hx" when something changed; true when the file was written.</summary>
@@ -209,7 +263,7 @@ public static class PlayerPrefsFile
 
         string path = FilePath;
         // Written beside the old file and moved over it, so a crash mid-write keeps the last save whole.
-        bool written = AtomicFile.WriteAllText(path, BuildFileText()) && File.Exists(path);
+        bool written = KeepDamagedCopy(path) && AtomicFile.WriteAllText(path, BuildFileText()) && File.Exists(path);
         if (!written)
         {
             Log.Warning("PlayerPrefsFile.Save: не удалось создать файл:\n" + path);
@@ -231,7 +285,9 @@ public static class PlayerPrefsFile
             {
                 string scrambled = Crypt(plain, true);
                 // A scrambled line must not look like a plain one or break in two; such lines go plain.
-                if (scrambled.AsSpan().IndexOfAny(':', '\n', '\r') < 0) line = scrambled;
+                // So must a first line that would begin with a byte-order mark, which reading drops.
+                bool first = text.Length == 0;
+                if (scrambled.AsSpan().IndexOfAny(':', '\n', '\r') < 0 && !(first && scrambled[0] == ByteOrderMark)) line = scrambled;
             }
             text.Append(line).Append('\n');
         }
@@ -280,5 +336,6 @@ public static class PlayerPrefsFile
         ParametrFile.makeSaveFile = false;
         isLoaded = false;
         isCrypt = true;
+        Damage.Clear();
     }
 }

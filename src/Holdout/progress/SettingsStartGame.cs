@@ -130,7 +130,9 @@ public class SettingsStartGame : Behaviour
             numLives = PlayerPrefsFile.GetInt(mode + KeyNumOfLives, startNumLives);
             if (numLives < 1 || numLives > startNumLives)
             {
-                // A slot that cannot be played from: start the mode over.
+                // A slot that cannot be played from: start the mode over, keeping the old file aside.
+                PlayerPrefsFile.KeepCopyBeforeNextSave(
+                    $"the {mode} slot was started over (lives \"{PlayerPrefsFile.GetString(mode + KeyNumOfLives, "")}\")");
                 storeWeapon?.ResetBuyed();
                 ResetSave(nameGameMode, true, true);
                 PlayerPrefsFile.Save();
@@ -166,6 +168,10 @@ public class SettingsStartGame : Behaviour
 
         if (VersionIsOld(history))
         {
+            int money = storeWeapon?.currentMoney ?? StoreWeapons.money;
+            if (money > OldVersionMoneyCap || scores != 0)
+                PlayerPrefsFile.KeepCopyBeforeNextSave(
+                    $"the {mode} slot came from another version (\"{history}\"): money {money} capped, scores {scores} cleared");
             // A save from a version whose balance no longer fits keeps a modest purse and no scores.
             if (storeWeapon is not null) storeWeapon.SetMoney(Math.Min(OldVersionMoneyCap, storeWeapon.currentMoney));
             else StoreWeapons.money = Math.Min(OldVersionMoneyCap, StoreWeapons.money);

@@ -12,6 +12,7 @@ public static class Application
     private static string? dataDirectoryOverride;
     private static string? resolvedDataPath;
     private static string? version;
+    private static string? dataDirectoryProblem;
 
     /// <summary>Raised once when <see cref="Quit"/> is first called, before prefs are saved.</summary>
     public static event Action? Quitting;
@@ -40,8 +41,9 @@ public static class Application
     public static Func<string, bool>? UrlOpener { get; set; }
 
     /// <summary>
-    /// The game's private data directory, created on first use: $HOLDOUT_DATA_DIR, or the
-    /// platform's per-user data folder.
+    /// The game's private data directory, created on first use (mode 0700): $HOLDOUT_DATA_DIR,
+    /// or the platform's per-user data folder, or a private per-user folder under the temporary
+    /// folder when neither can be used.
     /// </summary>
     public static string PersistentDataPath
     {
@@ -49,8 +51,21 @@ public static class Application
         {
             lock (Gate)
             {
-                return resolvedDataPath ??= Prepare(dataDirectoryOverride ?? DefaultDataDirectory());
+                return resolvedDataPath ??= Resolve(dataDirectoryOverride ?? DataDirectory.FromEnvironment());
             }
+        }
+    }
+
+    /// <summary>
+    /// Set when neither the data directory nor a private fallback could be used; the game then
+    /// keeps nothing past this run and the desktop host stops with this text.
+    /// </summary>
+    public static string? DataDirectoryProblem
+    {
+        get
+        {
+            _ = PersistentDataPath;
+            lock (Gate) return dataDirectoryProblem;
         }
     }
 
@@ -229,50 +244,15 @@ public static class Application
         UrlOpener = null;
     }
 
-    private static string DefaultDataDirectory()
+    private static string Resolve(string? wanted)
     {
-        string? fromEnv = Environment.GetEnvironmentVariable("HOLDOUT_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(fromEnv)) return fromEnv;
-
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? "";
-
-        if (OperatingSystem.IsWindows())
-        {
-            string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            if (string.IsNullOrEmpty(local)) local = Environment.GetEnvironmentVariable("LOCALAPPDATA") ?? home;
-            return Path.Combine(local, "Holdout");
-        }
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", "Holdout");
-
-        // The XDG rules say a relative value is to be ignored.
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "holdout");
-        return Path.Combine(home, ".local", "share", "holdout");
-    }
-
-    private static string Prepare(string path)
-    {
-        try
-        {
-            string full = Path.GetFullPath(path);
-            Directory.CreateDirectory(full);
-            return full;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
-                                      or NotSupportedException)
-        {
-            // Somewhere writable beats losing every save.
-            string fallback = Path.Combine(Path.GetTempPath(), "holdout");
-            Log.Warning($"cannot use the data directory {path}: {e.Message}; using {fallback}");
-            try { Directory.CreateDirectory(fallback); }
-            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"cannot create the data directory {fallback}: {inner.Message}");
-            }
-            return fallback;
-        }
+        dataDirectoryProblem = null;
+        string? chosen = DataDirectory.Prepare(wanted, Path.GetTempPath());
+        if (chosen is not null) return chosen;
+        // Nowhere safe to keep anything: a scratch folder for this run only, which the desktop
+        // host reports and stops on.
+        dataDirectoryProblem = "no safe place to keep the game's data (see the log)";
+        return Directory.CreateTempSubdirectory("holdout-").FullName;
     }
 
     private static string ReadVersion()

@@ -78,25 +78,53 @@ public static class Log
         }
     }
 
-    /// <summary>Starts writing lines to "holdout.log" in <paramref name="directory"/>.</summary>
+    public const string FileName = "holdout.log";
+
+    /// <summary>The previous run's log, kept beside the new one.</summary>
+    public const string PreviousFileName = "holdout.log.1";
+
+    /// <summary>
+    /// Starts writing lines to "holdout.log" in <paramref name="directory"/>. The previous run's
+    /// log becomes "holdout.log.1". The new file is always created afresh, so a link planted
+    /// under the name is never followed.
+    /// </summary>
     public static void OpenFile(string directory)
     {
         lock (Gate)
         {
-            string path = Path.Combine(directory, "holdout.log");
+            string path = Path.Combine(directory, FileName);
             if (path == filePath && file is not null) return;
             try
             {
                 file?.Dispose();
+                file = null;
                 Directory.CreateDirectory(directory);
-                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                file = new StreamWriter(CreateFresh(path, Path.Combine(directory, PreviousFileName))) { AutoFlush = true };
                 filePath = path;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                          or NotSupportedException)
             {
                 file = null;
                 filePath = null;
                 Console.Error.WriteLine($"[warning] cannot write the log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    private static FileStream CreateFresh(string path, string previous)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            // A rename moves a link itself, never what it points at.
+            if (File.Exists(path) || new FileInfo(path).LinkTarget is not null) File.Move(path, previous, overwrite: true);
+            try
+            {
+                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            }
+            catch (IOException) when (attempt == 0)
+            {
+                // Something was created under the name in between: move it aside too and try once more.
             }
         }
     }
