@@ -354,8 +354,18 @@ public partial class WeaponHands : Behaviour
     /// <summary>World position of the muzzle.</summary>
     public Vector3 GetPositionBolt() => transform.TransformPoint(new Vector3(boltX, boltY, 0f));
 
-    /// <summary>World muzzle angle in degrees.</summary>
-    public float GetAngleBolt() => boltAngle + transform.Angle;
+    /// <summary>
+    /// World muzzle angle in degrees. The muzzle direction is carried through the world matrix so
+    /// that a holder mirrored by a negative x scale fires where its weapon points, as the muzzle
+    /// point, the laser and the shells already do.
+    /// </summary>
+    public float GetAngleBolt()
+    {
+        float a = boltAngle * Mathf.Deg2Rad;
+        var d = transform.TransformVector(new Vector3(MathF.Cos(a), MathF.Sin(a), 0f));
+        if (d.X == 0f && d.Y == 0f) return boltAngle + transform.Angle;
+        return MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg;
+    }
 
     // ---- spare picture and removal ----
 
