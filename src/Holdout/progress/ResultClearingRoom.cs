@@ -27,6 +27,7 @@ public sealed class ResultClearingRoom : Behaviour, IInteractionArea
     [NotCopied] public float markTime;
     [NotCopied] private bool closedOnce;
     [NotCopied] private bool openedOnce;
+    [NotCopied] private bool deathSeen;
 
     public override void Awake()
     {
@@ -72,6 +73,13 @@ public sealed class ResultClearingRoom : Behaviour, IInteractionArea
 
     public override void Update()
     {
+        // The room's spawners may hold the death listener (they keep the left-over count), so the
+        // room watches the player itself: a death ends the room whoever handles the scene change.
+        if (!deathSeen && Player.onStage.Exists() && Player.onStage!.isDead)
+        {
+            deathSeen = true;
+            ForgetRoom();
+        }
         if (!area.Exists()) return;
         float now = Time.GameTime;
         if (ManagerZombies.aliveSceneTotal > 0)
@@ -130,11 +138,17 @@ public sealed class ResultClearingRoom : Behaviour, IInteractionArea
 
     public void LoadSceneGameOver()
     {
-        PlayerPrefsFile.DeleteKey(KeySelectedManager);
-        Door.ResetListBlocked();
+        ForgetRoom();
         SettingsStartGame.ResultGame(ManagerZombies.kills, 0, HitMoney());
         SettingsStartGame.GameOver(false);
         SceneManager.LoadScene(sceneGameOver);
+    }
+
+    /// <summary>A room that ended in a death: its door comes back unlocked and its arrangement is chosen anew.</summary>
+    private static void ForgetRoom()
+    {
+        PlayerPrefsFile.DeleteKey(KeySelectedManager);
+        Door.ResetListBlocked();
     }
 
     private static int HitMoney()

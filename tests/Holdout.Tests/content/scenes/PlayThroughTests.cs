@@ -89,6 +89,42 @@ public class PlayThroughTests
         Assert.Equal(0, host.FaultCount);
     }
 
+    [Fact]
+    public void A_death_in_a_room_brings_its_door_back_unmarked_and_forgets_the_arrangement()
+    {
+        using var game = new SceneFixture();
+        var host = game.Host;
+        host.LoadScene(GameModes.Survival.HubScene);
+        game.Press("Start");
+        game.WaitFor(CorridorScenes.Current);
+        var door = GameObject.Find("Kitchen Door")!.GetComponent<InteractionArea>()!;
+        host.KeyDown(KeyCode.D);
+        Assert.True(host.StepUntil(() => door.active, maxFrames: 600), "the kitchen door never came within reach");
+        host.KeyUp(KeyCode.D);
+        game.Press("Use");
+        game.WaitFor(RoomScenes.Name(1));
+        Assert.Equal("Kitchen Door;", Door.listBlocked);
+
+        // Nobody shoots: the room's zombies get the player.
+        game.WaitFor(ReplayScene.SceneName, 4 * Minute);
+        Assert.Equal("", Door.listBlocked);
+        Assert.Equal("", PlayerPrefsFile.GetString(Door.KeyBlockedDoors, ""));
+        Assert.Equal(-1, PlayerPrefsFile.GetInt(ResultClearingRoom.KeySelectedManager, -1));
+        // The room's spawners still keep what was left for the next visit.
+        Assert.NotEmpty(ZombiesInRoom.leftTotal);
+
+        game.Press(ReplayScene.ContinueButton);
+        game.WaitFor(GameModes.Survival.HubScene);
+        game.Press("Start");
+        game.WaitFor(CorridorScenes.Current);
+        host.Step(2);
+        Assert.NotNull(GameObject.Find("Kitchen Door"));
+        var mark = GameObject.Find("Kitchen Door.Cleared");
+        Assert.True(mark is null || !mark.ActiveInHierarchy, "the room's cleared mark shows after a death");
+        Assert.Empty(game.Errors);
+        Assert.Equal(0, host.FaultCount);
+    }
+
     [Theory]
     [InlineData(6)]
     [InlineData(0)] // the lowest effect level keeps no bodies: the dead are gone the frame they die
