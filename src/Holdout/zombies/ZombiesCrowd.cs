@@ -34,6 +34,8 @@ public class ZombiesCrowd : Behaviour
     [NotCopied] public float markDistTimer;
     [NotCopied] public Vector3 vect;
     [NotCopied] public float scale;
+    /// <summary>The result went to the game-mode controller.</summary>
+    [NotCopied] public bool reported;
     /// <summary>Duration of the title backdrop's fade.</summary>
     public float timeScreen = 0.25f;
 
@@ -137,15 +139,26 @@ public class ZombiesCrowd : Behaviour
             c.a = 0.9f;
             imageTitle.color = c;
         }
-        var player = Player.onStage;
-        int scores = player.Exists() ? (int)MathF.Floor(player!.scores) : 0;
-        int money = player.Exists() ? (int)MathF.Ceiling(player!.moneyHits) : 0;
-        SettingsStartGame.ResultGame(ManagerZombies.kills, scores, money);
+        ReportResult();
         SettingsStartGame.GameOver(false);
         if (!string.IsNullOrEmpty(sceneComplete)) SceneManager.LoadScene(sceneComplete);
     }
 
     public void OnDeathPlayer() => Invoke(nameof(LoadScene), 4f);
+
+    /// <summary>
+    /// Hands the crowd's kills and the player's score and hit money to the game-mode controller,
+    /// once: the crowd's own end and a corridor left through its exit both come here.
+    /// </summary>
+    public void ReportResult()
+    {
+        if (reported) return;
+        reported = true;
+        var player = Player.onStage;
+        int scores = player.Exists() ? (int)MathF.Floor(player!.scores) : 0;
+        int money = player.Exists() ? (int)MathF.Ceiling(player!.moneyHits) : 0;
+        SettingsStartGame.ResultGame(ManagerZombies.kills, scores, money);
+    }
 
     public void DisposeTitle()
     {

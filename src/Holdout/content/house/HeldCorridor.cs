@@ -55,6 +55,7 @@ public static class HeldCorridor
         SpawnerTables.Spawner(go, SpawnerTables.Crowd(), HouseZombies.SpawnPoints(plan.Right - 2.5f), hold.Zombies, hold.Period,
             CrowdLimit, delay: 2f, speedMin: 0.9f, speedMax: 1.35f);
         var crowd = go.AddComponent<ZombiesCrowd>();
+        gate.crowd = crowd;
         crowd.sceneComplete = ReplayScene.SceneName;
         crowd.imageTitle = backdrop.GetComponent<Image>();
         crowd.titleStart = start;

@@ -1,15 +1,18 @@
 using System.Globalization;
 using Holdout.Platform;
 using Holdout.Players;
+using Holdout.Zombies;
 
 namespace Holdout.Content.House;
 
 /// <summary>
 /// Keeps a held corridor's exit shut until the line has held for <see cref="seconds"/> of play,
 /// counting down on the screen; then the exit opens (its sign lights) and the count says so.
+/// Going out by it hands what was earned against the crowd to the game.
 /// </summary>
-public sealed class HoldGate : Behaviour
+public sealed class HoldGate : Behaviour, IInteractionArea
 {
+    public ZombiesCrowd? crowd;
     public float seconds = 45f;
     public InteractionArea? area;
     public GameObject? sign;
@@ -52,5 +55,14 @@ public sealed class HoldGate : Behaviour
         if (area is not null) area.radius = reach;
         sign?.SetActive(true);
         if (countdown is not null) countdown.text = openText;
+    }
+
+    public void OnActiveArea() { }
+
+    public void OnInactiveArea() { }
+
+    public void OnActivationArea()
+    {
+        if (Open && crowd.Exists()) crowd!.ReportResult();
     }
 }

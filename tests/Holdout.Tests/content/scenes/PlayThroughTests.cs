@@ -5,6 +5,7 @@ using Holdout.Content.Scenes;
 using Holdout.Platform;
 using Holdout.Players;
 using Holdout.Progress;
+using Holdout.Store;
 using Holdout.Tests.Progress;
 using Holdout.Zombies;
 
@@ -121,6 +122,43 @@ public class PlayThroughTests
         Assert.NotNull(GameObject.Find("Kitchen Door"));
         var mark = GameObject.Find("Kitchen Door.Cleared");
         Assert.True(mark is null || !mark.ActiveInHierarchy, "the room's cleared mark shows after a death");
+        Assert.Empty(game.Errors);
+        Assert.Equal(0, host.FaultCount);
+    }
+
+    [Fact]
+    public void Leaving_the_held_corridor_hands_its_kills_score_and_hit_money_to_the_game_once()
+    {
+        using var game = new SceneFixture();
+        var host = game.Host;
+        host.LoadScene(GameModes.Survival.HubScene);
+        game.Press("Start");
+        game.WaitFor(CorridorScenes.Current);
+        host.LoadScene(CorridorScenes.Prefix + "2");
+        host.Step(2);
+        var gate = GameObject.FindObjectOfType<HoldGate>()!;
+        var exit = gate.GetComponent<InteractionArea>()!;
+        gate.held = gate.seconds - 0.01f; // the line has held: the way out opens next frame
+        host.Step();
+        (int kills, int scores, int money, int corridor) before =
+            (SettingsStartGame.kills, SettingsStartGame.scores, StoreWeapons.money, SettingsStartGame.currentCorridor);
+        var player = Player.onStage!;
+
+        host.KeyDown(KeyCode.D);
+        Assert.True(host.StepUntil(() => exit.active, maxFrames: 600), "the way out never came within reach");
+        host.KeyUp(KeyCode.D);
+        ManagerZombies.kills = 40;
+        player.scores = 91.6f;
+        player.moneyHits = 237.2f;
+        game.Press("Use");
+        host.Step();
+        gate.OnActivationArea(); // a second report adds nothing
+        game.WaitFor(GameModes.Survival.HubScene);
+
+        Assert.Equal(before.kills + 40, SettingsStartGame.kills);
+        Assert.Equal(before.scores + 91, SettingsStartGame.scores);
+        Assert.Equal(before.money + 238, StoreWeapons.money);
+        Assert.Equal(before.corridor + 1, SettingsStartGame.currentCorridor);
         Assert.Empty(game.Errors);
         Assert.Equal(0, host.FaultCount);
     }
