@@ -20,11 +20,7 @@ public class PlayPathTests
 
         game.Press("Start");
         game.WaitFor(CorridorScenes.Current);
-        var door = GameObject.Find("Kitchen Door")!.GetComponent<InteractionArea>()!;
-        host.KeyDown(KeyCode.D);
-        Assert.True(host.StepUntil(() => door.active, maxFrames: 600), "the kitchen door never came within reach");
-        host.KeyUp(KeyCode.D);
-        game.Press("Use");
+        game.WalkRightAndUse("Kitchen Door");
         game.WaitFor(RoomScenes.Name(1));
 
         Assert.Equal("Kitchen Door;", Door.listBlocked);

@@ -98,11 +98,7 @@ public class PlayThroughTests
         host.LoadScene(GameModes.Survival.HubScene);
         game.Press("Start");
         game.WaitFor(CorridorScenes.Current);
-        var door = GameObject.Find("Kitchen Door")!.GetComponent<InteractionArea>()!;
-        host.KeyDown(KeyCode.D);
-        Assert.True(host.StepUntil(() => door.active, maxFrames: 600), "the kitchen door never came within reach");
-        host.KeyUp(KeyCode.D);
-        game.Press("Use");
+        game.WalkRightAndUse("Kitchen Door");
         game.WaitFor(RoomScenes.Name(1));
         Assert.Equal("Kitchen Door;", Door.listBlocked);
 
@@ -137,20 +133,16 @@ public class PlayThroughTests
         host.LoadScene(CorridorScenes.Prefix + "2");
         host.Step(2);
         var gate = GameObject.FindObjectOfType<HoldGate>()!;
-        var exit = gate.GetComponent<InteractionArea>()!;
         gate.held = gate.seconds - 0.01f; // the line has held: the way out opens next frame
         host.Step();
         (int kills, int scores, int money, int corridor) before =
             (SettingsStartGame.kills, SettingsStartGame.scores, StoreWeapons.money, SettingsStartGame.currentCorridor);
         var player = Player.onStage!;
 
-        host.KeyDown(KeyCode.D);
-        Assert.True(host.StepUntil(() => exit.active, maxFrames: 600), "the way out never came within reach");
-        host.KeyUp(KeyCode.D);
         ManagerZombies.kills = 40;
         player.scores = 91.6f;
         player.moneyHits = 237.2f;
-        game.Press("Use");
+        game.WalkRightAndUse(HouseExits.CorridorExitName);
         host.Step();
         gate.OnActivationArea(); // a second report adds nothing
         game.WaitFor(GameModes.Survival.HubScene);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Content;
 using Holdout.Content.Autoplay;
 using Holdout.Platform;
+using Holdout.Players;
 using Holdout.Presentation;
 using Holdout.Progress;
 using Holdout.Tests.Progress;
@@ -33,6 +34,16 @@ internal sealed class SceneFixture : IDisposable
             $"no button '{button}' to press on {Host.ActiveScene}");
         BotScreens.ButtonCentre(button, out Vector2 at);
         Host.Tap(at);
+    }
+
+    /// <summary>Walks right until the named area is within reach, then presses "Use".</summary>
+    public void WalkRightAndUse(string area)
+    {
+        var reach = GameObject.Find(area)!.GetComponent<InteractionArea>()!;
+        Host.KeyDown(KeyCode.D);
+        Assert.True(Host.StepUntil(() => reach.active, maxFrames: 600), $"'{area}' never came within reach");
+        Host.KeyUp(KeyCode.D);
+        Press("Use");
     }
 
     private static bool CoverShows => GameObject.FindObjectOfType<ScreenApperance>() is not null;
