@@ -17,15 +17,42 @@ public class CameraGame : Behaviour
     public float leftWall;
     public float rightWall;
 
+    /// <summary>
+    /// The least half-height shown (0: none). On a very wide window the view then grows sideways
+    /// instead of cutting the floor and the ceiling off.
+    /// </summary>
+    public float minHalfHeight;
+
     [NotCopied] public Camera? cameraScene;
     [NotCopied] public Player? player;
     [NotCopied] public System.Numerics.Vector3 positionCamera;
 
+    /// <summary>The aspect the half-height was last fitted to.</summary>
+    [NotCopied] private float aspectFitted;
+
+    /// <summary>Half of the width shown now: <see cref="width"/>, or more where <see cref="minHalfHeight"/> widened the view.</summary>
+    [NotCopied] private float halfWidthShown;
+
     public override void Awake()
     {
         cameraScene = GetComponent<Camera>();
-        if (cameraScene is not null) cameraScene.orthographicSize = HalfHeightFor(width, cameraScene.aspect);
+        FitToAspect();
         FindPlayer();
+    }
+
+    /// <summary>The half-height that shows <see cref="width"/> to either side at the camera's present aspect.</summary>
+    private void FitToAspect()
+    {
+        halfWidthShown = width;
+        if (cameraScene is null) return;
+        aspectFitted = cameraScene.aspect;
+        float halfHeight = HalfHeightFor(width, aspectFitted);
+        if (halfHeight < minHalfHeight)
+        {
+            halfHeight = minHalfHeight;
+            halfWidthShown = halfHeight * aspectFitted;
+        }
+        cameraScene.orthographicSize = halfHeight;
     }
 
     public override void Start()
@@ -49,6 +76,9 @@ public class CameraGame : Behaviour
 
     public override void LateUpdate()
     {
+        // A window resized or switched to full screen shows the same width at once, not the
+        // old view with bars beside it until the next scene.
+        if (cameraScene is not null && cameraScene.aspect != aspectFitted) FitToAspect();
         if (!player.Exists()) return;
         positionCamera = transform.Position;
         float x = player!.transform.Position.X - slide;
@@ -56,9 +86,12 @@ public class CameraGame : Behaviour
         transform.Position = positionCamera;
     }
 
-    /// <summary>Keeps the view's edges at or inside the walls .</summary>
+    /// <summary>Keeps the view's edges at or inside the walls; a room narrower than the view stays centred in it.</summary>
     public float ClampBetweenWalls(float x)
     {
-        return Mathf.Clamp(x, leftWall + width, rightWall - width);
+        float half = halfWidthShown > 0f ? halfWidthShown : width;
+        float min = leftWall + half, max = rightWall - half;
+        if (min > max) return (leftWall + rightWall) * 0.5f;
+        return Mathf.Clamp(x, min, max);
     }
 }

@@ -52,6 +52,35 @@ public sealed class CameraGameTests : IDisposable
     }
 
     [Fact]
+    public void A_resized_window_is_refitted_at_once_and_a_very_wide_one_keeps_the_wall_whole()
+    {
+        var character = new GameObject("Player");
+        character.AddComponent<Player>();
+        Screen.SetSize(1280, 720);
+        var go = new GameObject("Camera");
+        go.SetActive(false);
+        var cam = go.AddComponent<Camera>();
+        var follow = go.AddComponent<CameraGame>();
+        follow.minHalfHeight = 5.5f;
+        follow.leftWall = -10f;
+        follow.rightWall = 14f;
+        go.SetActive(true);
+        Assert.Equal(5.62f, cam.orthographicSize);
+
+        // 4:3: the same width, taller.
+        Screen.SetSize(1024, 768);
+        host.Step();
+        Assert.Equal(7.5f, cam.orthographicSize);
+        Assert.Equal(0f, go.transform.Position.X, 3);
+
+        // 21:9: the floor and the ceiling stay; the view widens past this narrow room, so it is centred.
+        Screen.SetSize(2560, 1080);
+        host.Step();
+        Assert.Equal(5.5f, cam.orthographicSize);
+        Assert.Equal(2f, go.transform.Position.X, 3);
+    }
+
+    [Fact]
     public void Without_a_player_the_camera_stays_put()
     {
         var go = new GameObject("Camera");

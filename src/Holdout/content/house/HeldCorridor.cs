@@ -29,7 +29,7 @@ public static class HeldCorridor
         if (player.mover is { } mover)
             mover.rightWall = MathF.Min(mover.rightWall, hold.Barricade - BarricadeTemplate.WallOffset - 0.8f);
 
-        var canvas = UiBuilder.Canvas("Crowd Titles", new Vector2(1280f, 720f), sortingOrder: 20);
+        var canvas = ScreenStyle.Canvas("Crowd Titles", 20);
         var root = canvas.rectTransform;
         var backdrop = UiBuilder.Panel(root, "Title Backdrop", Vector2.Zero, Vector2.One, new Color(0f, 0f, 0f, 0.7f));
         var centre = new Vector2(0.5f, 0.5f);

@@ -12,7 +12,7 @@ public sealed class RoomTitles
 
     public static RoomTitles Build(bool russian, string room)
     {
-        var canvas = UiBuilder.Canvas("Room Titles", new Vector2(1280f, 720f), sortingOrder: 20);
+        var canvas = Scenes.ScreenStyle.Canvas("Room Titles", 20);
         var root = canvas.rectTransform;
         var centre = new Vector2(0.5f, 0.5f);
         var titles = new RoomTitles

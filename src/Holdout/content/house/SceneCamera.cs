@@ -18,6 +18,8 @@ public static class SceneCamera
         camera.backgroundColor = new Color(0.05f, 0.045f, 0.05f);
         var follow = go.AddComponent<CameraGame>();
         follow.width = HouseLayout.HalfView;
+        // The wall from floor to ceiling stays whole on the widest windows.
+        follow.minHalfHeight = HouseLayout.ViewHeight * 0.5f;
         follow.slide = -Lead;
         follow.leftWall = left;
         follow.rightWall = right;

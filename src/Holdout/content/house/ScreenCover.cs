@@ -12,7 +12,7 @@ public static class ScreenCover
 
     public static ScreenApperance Build(float fadeSeconds = 0.6f)
     {
-        var canvas = UiBuilder.Canvas("Cover Canvas", new Vector2(1280f, 720f), sortingOrder: CanvasOrder);
+        var canvas = Scenes.ScreenStyle.Canvas("Cover Canvas", CanvasOrder);
         var cover = UiBuilder.Panel(canvas.rectTransform, "Cover", Vector2.Zero, Vector2.One, Color.Black);
         var fade = cover.gameObject.AddComponent<ScreenApperance>();
         fade.time = fadeSeconds;

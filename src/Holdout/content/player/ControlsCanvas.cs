@@ -55,6 +55,7 @@ public sealed class ControlsCanvas
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = ReferenceResolution;
         scaler.matchWidthOrHeight = 0.5f;
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         c.canvas = go.AddComponent<Canvas>();
         c.canvas.sortingOrder = 10;
         var root = RectTransform.Of(go);

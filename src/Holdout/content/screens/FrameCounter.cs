@@ -25,7 +25,7 @@ public static class FrameCounter
 
     public static FrameCounterSwitch Build()
     {
-        var canvas = UiBuilder.Canvas("Frame Counter Canvas", new Vector2(1280f, 720f), matchWidthOrHeight: 0.5f, sortingOrder: CanvasOrder);
+        var canvas = Scenes.ScreenStyle.Canvas("Frame Counter Canvas", CanvasOrder);
         var label = UiBuilder.Label(canvas.rectTransform, CounterName, "", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(160f, 28f),
             20, TextAnchor.MiddleCenter, new Color(0.75f, 1f, 0.6f, 0.85f));
         label.gameObject.SetActive(false);

@@ -77,7 +77,7 @@ public static class BarricadeTemplate
     // The bar's fill; the bar itself (its parent) starts hidden, and shows once the wall is hurt.
     private static RectTransform Bar()
     {
-        var canvas = UiBuilder.Canvas("Barricade Bar", new Vector2(1280f, 720f), sortingOrder: 15);
+        var canvas = Scenes.ScreenStyle.Canvas("Barricade Bar", 15);
         var frame = UiBuilder.Panel(canvas.rectTransform, "Bar", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(360f, 22f),
             new Color(0.1f, 0.08f, 0.06f, 0.85f));
         var fill = UiBuilder.Panel(frame, "Fill", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(360f, 22f), Color.Green);

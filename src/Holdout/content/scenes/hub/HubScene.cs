@@ -34,7 +34,7 @@ public static class HubScene
         bool ru = SimpleLocalisation.isRussia();
         string T(string russian, string english) => ru ? russian : english;
 
-        var canvas = UiBuilder.Canvas("Hub Canvas", new Vector2(1280f, 720f), matchWidthOrHeight: 0.5f);
+        var canvas = ScreenStyle.Canvas("Hub Canvas");
         canvas.gameObject.SetActive(false);
         var root = canvas.rectTransform;
         // The backdrop is the camera's: the snow falls on it, behind the cards.

@@ -15,9 +15,17 @@ public static class ScreenStyle
     public static readonly Color ButtonTint = new(0.86f, 0.8f, 0.72f);
     public static readonly Color StartTint = new(1f, 0.7f, 0.35f);
 
-    /// <summary>A screen canvas at the game's reference size.</summary>
-    public static Canvas Canvas(string name, int order = 0) =>
-        UiBuilder.Canvas(name, new Vector2(1280f, 720f), matchWidthOrHeight: 0.5f, sortingOrder: order);
+    /// <summary>
+    /// A screen canvas at the game's reference size. The whole reference layout stays on screen at
+    /// any window shape: a wider or a taller window gives the anchored panels more room instead of
+    /// pushing them over each other or past the edge.
+    /// </summary>
+    public static Canvas Canvas(string name, int order = 0)
+    {
+        var canvas = UiBuilder.Canvas(name, new Vector2(1280f, 720f), matchWidthOrHeight: 0.5f, sortingOrder: order);
+        if (canvas.GetComponent<CanvasScaler>() is { } scaler) scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        return canvas;
+    }
 
     /// <summary>A big button with the painted frame and a caption.</summary>
     public static Button Button(RectTransform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,

@@ -27,7 +27,7 @@ public static class ResultScene
         bool ru = SimpleLocalisation.isRussia();
         string T(string russian, string english) => ru ? russian : english;
 
-        var canvas = UiBuilder.Canvas("Result Canvas", new Vector2(1280f, 720f), matchWidthOrHeight: 0.5f);
+        var canvas = ScreenStyle.Canvas("Result Canvas");
         canvas.gameObject.SetActive(false);
         var root = canvas.rectTransform;
         UiBuilder.Panel(root, "Backdrop", Vector2.Zero, Vector2.One, new Color(0.09f, 0.07f, 0.08f));
