@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Holdout.Platform;
 
 namespace Holdout.Content.Autoplay;
@@ -6,7 +7,8 @@ namespace Holdout.Content.Autoplay;
 /// The bot playing without a window for a number of frames, then one summary line: frames, scene
 /// loads, kills, deaths, the farthest corridor, error lines in the log, the median and 99th
 /// percentile frame times, and the bytes allocated in a frame of play (on average; frames that load
-/// a scene or make the art are left out).
+/// a scene or make the art are left out). What it keeps of the frames does not grow with their
+/// number, so a run of millions of frames stays within the memory of its first minute.
 /// </summary>
 public static class AutoplayRun
 {
@@ -17,18 +19,26 @@ public static class AutoplayRun
         var bot = AutoplayBot.Attach();
         host.LoadScene(scene);
         int loadsBefore = host.Engine.Scenes.LoadCount;
-        host.MeasureFrames = true;
-        // Loading a scene, or making the art on the loading screen, is not the steady state.
-        var busyFrames = new bool[frames];
+        var times = new FrameTimes();
+        var watch = new Stopwatch();
+        long steadyBytes = 0, steadyFrames = 0;
         int ran = 0;
         for (; ran < frames && !Application.QuitRequested; ran++)
         {
             int loads = host.Engine.Scenes.LoadCount;
             bool loading = host.ActiveScene == Scenes.LoadingScene.SceneName;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
             host.Step();
-            busyFrames[ran] = loading || host.Engine.Scenes.LoadCount != loads;
+            watch.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            // Loading a scene, or making the art on the loading screen, is not the steady state.
+            if (loading || host.Engine.Scenes.LoadCount != loads) continue;
+            steadyBytes += bytes;
+            steadyFrames++;
         }
         return AutoplaySummary.From(ran, host.Engine.Scenes.LoadCount - loadsBefore + 1, bot, Log.ErrorCount - errorsBefore,
-            host.FaultCount, host.FrameMilliseconds, host.FrameAllocations, busyFrames);
+            host.FaultCount, times, steadyFrames > 0 ? steadyBytes / steadyFrames : 0);
     }
 }
