@@ -29,4 +29,25 @@ internal sealed class ArtBuilder
     public IReadOnlyDictionary<string, string> Aliases => aliases;
 
     public AtlasPacker Packer => packer;
+
+    /// <summary>
+    /// Paints independent pieces of the art on all cores. Every picture has its own random stream,
+    /// so a piece paints the same pixels on any thread; the pieces' pictures join this build in
+    /// the pieces' order, which keeps the packing what painting them one after another gives.
+    /// </summary>
+    public void PaintAll(IReadOnlyList<Action<ArtBuilder>> pieces)
+    {
+        var painted = new ArtBuilder[pieces.Count];
+        Parallel.For(0, pieces.Count, i =>
+        {
+            var piece = new ArtBuilder(Seed);
+            pieces[i](piece);
+            painted[i] = piece;
+        });
+        foreach (var piece in painted)
+        {
+            foreach (var e in piece.packer.Entries) Add(e.Name, e.Canvas, e.Pivot, e.Group);
+            foreach (var (alias, target) in piece.aliases) Alias(alias, target);
+        }
+    }
 }

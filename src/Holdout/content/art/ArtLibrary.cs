@@ -55,17 +55,18 @@ public sealed class ArtLibrary
         return false;
     }
 
-    /// <summary>Paints and packs everything. The same seed always gives the same pixels.</summary>
+    /// <summary>Paints and packs everything, on all cores. The same seed always gives the same pixels.</summary>
     public static ArtLibrary Build(int seed = 1)
     {
         var art = new ArtBuilder(seed);
-        CharacterArt.Paint(art);
-        DummyArt.Paint(art);
-        WeaponArt.Paint(art);
-        HouseArt.Paint(art);
-        FurnitureArt.Paint(art);
-        EffectsArt.Paint(art);
-        InterfaceArt.Paint(art);
+        var pieces = new List<Action<ArtBuilder>>(CharacterArt.Pieces());
+        pieces.Add(DummyArt.Paint);
+        pieces.Add(WeaponArt.Paint);
+        pieces.AddRange(HouseArt.Pieces(seed));
+        pieces.Add(FurnitureArt.Paint);
+        pieces.AddRange(EffectsArt.Pieces());
+        pieces.Add(InterfaceArt.Paint);
+        art.PaintAll(pieces);
         var (pages, sprites) = art.Packer.Pack(PixelsPerUnit);
         foreach (var (alias, target) in art.Aliases)
         {

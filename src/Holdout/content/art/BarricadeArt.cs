@@ -13,30 +13,37 @@ internal static class BarricadeArt
 
     private readonly record struct Plank(float Y, float Degrees, float Length, Color Wood);
 
-    public static void Paint(ArtBuilder art)
+    /// <summary>One piece per frame: the frames share only the planks' places, drawn first.</summary>
+    public static IEnumerable<Action<ArtBuilder>> Pieces(int seed)
     {
-        var rng = art.Rng("house.barricade");
+        var rng = Art.Rng.For(seed, "house.barricade");
         var woods = new[] { Ink.Hex("#a07a4a"), Ink.Hex("#8a643a"), Ink.Hex("#b08a58"), Ink.Hex("#7a5a36"), Ink.Hex("#96703e"), Ink.Hex("#a88454") };
         var planks = new Plank[6];
         for (int i = 0; i < planks.Length; i++)
             planks[i] = new Plank(50 + i * 66 + rng.Spread(8), rng.Spread(14), 240 + rng.Spread(12), woods[i]);
+        for (int f = 0; f < Frames; f++)
+        {
+            int frame = f;
+            yield return art => PaintFrame(art, planks, frame);
+        }
+    }
+
+    private static void PaintFrame(ArtBuilder art, Plank[] planks, int frame)
+    {
         // Which plank goes at which stage, and how many of the later ones are cracked first.
         int[] breakOrder = { 2, 4, 0, 5, 1, 3 };
-        for (int frame = 0; frame < Frames; frame++)
+        var c = new PaintCanvas(280, 460);
+        var f = new Frame(140, 4);
+        var frng = art.Rng($"house.barricade.{frame}");
+        int broken = frame == 0 ? 0 : frame == Frames - 1 ? planks.Length : frame + (frame >= 3 ? 1 : 0) - 1;
+        for (int i = 0; i < planks.Length; i++)
         {
-            var c = new PaintCanvas(280, 460);
-            var f = new Frame(140, 4);
-            var frng = art.Rng($"house.barricade.{frame}");
-            int broken = frame == 0 ? 0 : frame == Frames - 1 ? planks.Length : frame + (frame >= 3 ? 1 : 0) - 1;
-            for (int i = 0; i < planks.Length; i++)
-            {
-                int stage = Array.IndexOf(breakOrder, i);
-                bool gone = stage < broken;
-                bool cracked = !gone && stage < broken + 2 && frame > 0;
-                PlankPicture(c, f, planks[i], gone, cracked, art.Rng($"house.barricade.plank.{i}"), frng);
-            }
-            art.Add($"house.barricade.{frame}", c, new Vector2(140, 4), HouseArt.Group);
+            int stage = Array.IndexOf(breakOrder, i);
+            bool gone = stage < broken;
+            bool cracked = !gone && stage < broken + 2 && frame > 0;
+            PlankPicture(c, f, planks[i], gone, cracked, art.Rng($"house.barricade.plank.{i}"), frng);
         }
+        art.Add($"house.barricade.{frame}", c, new Vector2(140, 4), HouseArt.Group);
     }
 
     private static void PlankPicture(PaintCanvas c, Frame f, Plank p, bool gone, bool cracked, Rng rng, Rng frameRng)

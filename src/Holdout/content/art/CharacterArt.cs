@@ -27,21 +27,27 @@ internal static class CharacterArt
     // Far limbs sit in the body's own shadow: darker and a little cooler.
     private static readonly Color FarTint = new(0.72f, 0.74f, 0.8f);
 
-    public static void Paint(ArtBuilder art)
+    /// <summary>The player, then every zombie skin with its stumps: pieces that paint apart.</summary>
+    public static IEnumerable<Action<ArtBuilder>> Pieces()
     {
-        PaintBody(art, "player", Outfit.Player, meat: false);
-        for (int i = 0; i < Outfit.Zombies.Count; i++)
+        yield return art => PaintBody(art, "player", Outfit.Player, meat: false);
+        foreach (var outfit in Outfit.Zombies)
         {
-            var o = Outfit.Zombies[i];
-            string prefix = $"zombie.{o.Key}";
-            PaintBody(art, prefix, o, meat: true);
-            var joints = new[] { MeatPainter.Joint.Neck, MeatPainter.Joint.Shoulder, MeatPainter.Joint.Elbow, MeatPainter.Joint.Hip, MeatPainter.Joint.Knee };
-            for (int j = 0; j < joints.Length; j++)
-            {
-                string name = $"{prefix}.stump.{Stumps[j]}";
-                var stump = MeatPainter.Stump(joints[j], o, art.Rng(name));
-                art.Add(name, stump.Canvas, stump.Pivot, Group);
-            }
+            var o = outfit;
+            yield return art => PaintZombie(art, o);
+        }
+    }
+
+    private static void PaintZombie(ArtBuilder art, Outfit o)
+    {
+        string prefix = $"zombie.{o.Key}";
+        PaintBody(art, prefix, o, meat: true);
+        var joints = new[] { MeatPainter.Joint.Neck, MeatPainter.Joint.Shoulder, MeatPainter.Joint.Elbow, MeatPainter.Joint.Hip, MeatPainter.Joint.Knee };
+        for (int j = 0; j < joints.Length; j++)
+        {
+            string name = $"{prefix}.stump.{Stumps[j]}";
+            var stump = MeatPainter.Stump(joints[j], o, art.Rng(name));
+            art.Add(name, stump.Canvas, stump.Pivot, Group);
         }
     }
 

@@ -15,7 +15,26 @@ internal static class EffectsArt
     public const string Group = "items";
     private static readonly Color Blood = Ink.Hex("#7a0c12");
 
-    public static void Paint(ArtBuilder art)
+    /// <summary>Blood, clouds and smoke, explosions, and the small bits: pieces that paint apart.</summary>
+    public static IEnumerable<Action<ArtBuilder>> Pieces()
+    {
+        yield return Splashes;
+        yield return art =>
+        {
+            for (int i = 0; i < 5; i++) Puff(art, $"fx.blood.cloud.{i}", i, Ink.Hex("#8a1418"), Ink.Hex("#5a080c"), 0.85f);
+        };
+        yield return art =>
+        {
+            for (int i = 0; i < 5; i++) Puff(art, $"fx.smoke.{i}", i, Ink.Hex("#b8b4ac"), Ink.Hex("#6a6864"), 0.75f);
+        };
+        yield return art =>
+        {
+            for (int i = 0; i < 6; i++) Explosion(art, i);
+        };
+        yield return Bits;
+    }
+
+    private static void Splashes(ArtBuilder art)
     {
         var wet = Shade.Wet with { OutlineWidth = 1.2f };
         for (int i = 0; i < 5; i++)
@@ -47,9 +66,10 @@ internal static class EffectsArt
             c.Fill(Splatter.Blob(100, 36, r * 0.55f, rng, 4, 0.3f), Ink.Hex("#3a0406"), Blend.Atop, 0.5f);
             art.Add(name, c, new Vector2(100, 35), Group);
         }
-        for (int i = 0; i < 5; i++) Puff(art, $"fx.blood.cloud.{i}", i, Ink.Hex("#8a1418"), Ink.Hex("#5a080c"), 0.85f);
-        for (int i = 0; i < 5; i++) Puff(art, $"fx.smoke.{i}", i, Ink.Hex("#b8b4ac"), Ink.Hex("#6a6864"), 0.75f);
-        for (int i = 0; i < 6; i++) Explosion(art, i);
+    }
+
+    private static void Bits(ArtBuilder art)
+    {
         for (int i = 0; i < 3; i++)
         {
             string name = $"fx.meat.{i}";

@@ -29,16 +29,21 @@ internal static class HouseArt
     private static readonly Style Corridor = new("corridor", Ink.Hex("#55603f"), Ink.Hex("#6e7a50"), false, Ink.Hex("#4a2e1e"), Ink.Hex("#5a3a24"), Ink.Hex("#3a3430"));
     private static readonly Style Room = new("room", Ink.Hex("#8a5a3a"), Ink.Hex("#9e6c48"), true, Ink.Hex("#6a4228"), Ink.Hex("#7a5232"), Ink.Hex("#4a3e36"));
 
-    public static void Paint(ArtBuilder art)
+    /// <summary>Each wall style, the doors and the barricade's frames: pieces that paint apart.</summary>
+    public static IEnumerable<Action<ArtBuilder>> Pieces(int seed)
     {
-        foreach (var style in new[] { Corridor, Room })
+        foreach (var s in new[] { Corridor, Room })
         {
-            var strip = Strip(style, art.Rng($"house.{style.Key}.wall"));
-            art.Add($"house.{style.Key}.wall", strip, Vector2.Zero, Group);
-            art.Add($"house.{style.Key}.backdrop", Backdrop(style, strip, art.Rng($"house.{style.Key}.backdrop")), Vector2.Zero, Group);
+            var style = s;
+            yield return art =>
+            {
+                var strip = Strip(style, art.Rng($"house.{style.Key}.wall"));
+                art.Add($"house.{style.Key}.wall", strip, Vector2.Zero, Group);
+                art.Add($"house.{style.Key}.backdrop", Backdrop(style, strip, art.Rng($"house.{style.Key}.backdrop")), Vector2.Zero, Group);
+            };
         }
-        DoorArt.Paint(art);
-        BarricadeArt.Paint(art);
+        yield return DoorArt.Paint;
+        foreach (var piece in BarricadeArt.Pieces(seed)) yield return piece;
     }
 
     private static PaintCanvas Strip(Style s, Rng rng)

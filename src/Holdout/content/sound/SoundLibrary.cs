@@ -40,12 +40,9 @@ public sealed class SoundLibrary
 
     public static SoundLibrary Build(int seed = 1)
     {
-        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        void Add(string name, Func<Rng, float[]> make, float peak = 0.708f)
-        {
-            var samples = Dsp.Finish(make(Rng.For(seed, "sound." + name)), peak);
-            clips[name] = new AudioClip(name, samples, Frequency);
-        }
+        // Every clip has its own random stream, so the clips are made apart, on all cores.
+        var recipes = new List<(string name, Func<Rng, float[]> make, float peak)>();
+        void Add(string name, Func<Rng, float[]> make, float peak = 0.708f) => recipes.Add((name, make, peak));
 
         Add("weapon.pistol.shot", r => Sfx.Gunshot(r, 0.45f, 1400f, 140f, 0.06f));
         Add("weapon.rifle.shot", r => Sfx.Gunshot(r, 0.5f, 2200f, 110f, 0.05f));
@@ -75,9 +72,10 @@ public sealed class SoundLibrary
         for (int i = 0; i < 3; i++)
         {
             float p = 1f + (i - 1) * 0.12f;
-            Add($"zombie.rage.{i}", r => Dsp.Reverb(Voice.Cry(1.1f + i * 0.15f, 95f * p, 140f * p, Voice.O, Voice.A, 1f, 0.12f, r), 0.25f, 1f, 0.35f));
-            Add($"zombie.pain.{i}", r => Dsp.Reverb(Voice.Cry(0.35f + i * 0.05f, 170f * p, 110f * p, Voice.A, Voice.E, 0.8f, 0.01f, r), 0.2f, 1f, 0.25f));
-            Add($"zombie.death.{i}", r => Dsp.Reverb(Voice.Cry(1.4f + i * 0.2f, 130f * p, 55f * p, Voice.A, Voice.U, 1f, 0.05f, r), 0.3f, 1.1f, 0.5f));
+            int k = i;
+            Add($"zombie.rage.{i}", r => Dsp.Reverb(Voice.Cry(1.1f + k * 0.15f, 95f * p, 140f * p, Voice.O, Voice.A, 1f, 0.12f, r), 0.25f, 1f, 0.35f));
+            Add($"zombie.pain.{i}", r => Dsp.Reverb(Voice.Cry(0.35f + k * 0.05f, 170f * p, 110f * p, Voice.A, Voice.E, 0.8f, 0.01f, r), 0.2f, 1f, 0.25f));
+            Add($"zombie.death.{i}", r => Dsp.Reverb(Voice.Cry(1.4f + k * 0.2f, 130f * p, 55f * p, Voice.A, Voice.U, 1f, 0.05f, r), 0.3f, 1.1f, 0.5f));
         }
         for (int i = 0; i < 3; i++)
         {
@@ -92,6 +90,15 @@ public sealed class SoundLibrary
         Add("player.death", r => Dsp.Reverb(Voice.Cry(1.3f, 240f, 110f, Voice.A, Voice.O, 0.35f, 0.02f, r), 0.35f, 1.1f, 0.6f));
         Add("money", Sfx.Coin);
         Add("music.menu", Music.MenuLoop, 0.32f);
+
+        var made = new AudioClip[recipes.Count];
+        Parallel.For(0, recipes.Count, i =>
+        {
+            var (name, make, peak) = recipes[i];
+            made[i] = new AudioClip(name, Dsp.Finish(make(Rng.For(seed, "sound." + name)), peak), Frequency);
+        });
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        foreach (var clip in made) clips[clip.Name] = clip;
         return new SoundLibrary(clips);
     }
 }

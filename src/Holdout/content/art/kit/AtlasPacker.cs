@@ -13,7 +13,7 @@ public sealed class AtlasPacker
 {
     public const int Padding = 2;
 
-    private readonly record struct Entry(string Name, PaintCanvas Canvas, Vector2 Pivot, string Group, int Order);
+    internal readonly record struct Entry(string Name, PaintCanvas Canvas, Vector2 Pivot, string Group, int Order);
 
     private readonly List<Entry> entries = new();
     private readonly int pageSize;
@@ -30,15 +30,23 @@ public sealed class AtlasPacker
 
     public int Count => entries.Count;
 
+    internal IReadOnlyList<Entry> Entries => entries;
+
     /// <summary>Packs everything; returns the pages and a sprite for every name.</summary>
     public (List<Texture2D> pages, Dictionary<string, Sprite> sprites) Pack(float pixelsPerUnit = 100f)
     {
+        // Trimming and copying are the slow parts and touch only their own picture and cell, so
+        // they run on all cores; the placing in between stays in order.
+        var trims = new (int x, int y, int w, int h)[entries.Count];
+        Parallel.For(0, entries.Count, i => trims[i] = Trim(entries[i].Canvas, entries[i].Pivot));
+
         var pages = new List<Texture2D>();
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var placed = new List<(Entry entry, (int x, int y, int w, int h) trim, Texture2D page, int x, int y)>(entries.Count);
         foreach (var group in entries.Select(e => e.Group).Distinct().ToList())
         {
             var items = entries.Where(e => e.Group == group)
-                .Select(e => (entry: e, trim: Trim(e.Canvas, e.Pivot)))
+                .Select(e => (entry: e, trim: trims[e.Order]))
                 .OrderByDescending(t => t.trim.h).ThenByDescending(t => t.trim.w).ThenBy(t => t.entry.Order)
                 .ToList();
             Texture2D? page = null;
@@ -59,7 +67,7 @@ public sealed class AtlasPacker
                     shelfY = 0; shelfH = 0; cursorX = 0;
                 }
                 int px = cursorX + Padding, py = shelfY + Padding;
-                Copy(entry.Canvas, trim, page, px, py);
+                placed.Add((entry, trim, page, px, py));
                 var rect = new RectInt(px, py, trim.w, trim.h);
                 var pivot = new Vector2(entry.Pivot.X - trim.x, entry.Pivot.Y - trim.y);
                 sprites[entry.Name] = new Sprite(page, rect, pivot, pixelsPerUnit, entry.Name);
@@ -67,6 +75,11 @@ public sealed class AtlasPacker
                 shelfH = Math.Max(shelfH, h);
             }
         }
+        Parallel.For(0, placed.Count, i =>
+        {
+            var p = placed[i];
+            Copy(p.entry.Canvas, p.trim, p.page, p.x, p.y);
+        });
         foreach (var p in pages) p.Apply();
         return (pages, sprites);
     }
