@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Damage;
 using Holdout.Platform;
 
 namespace Holdout.Zombies;
@@ -10,8 +11,15 @@ namespace Holdout.Zombies;
 /// </summary>
 public static class ZombieWounds
 {
-    /// <summary>Damage sprites are switched on (the settings screen's effect level turns them off).</summary>
-    public static bool damageSprites = true;
+    /// <summary>
+    /// Damage sprites are switched on: the one switch of damaged sprites, which the settings
+    /// screen's lowest effect level turns off for holes and wounds alike.
+    /// </summary>
+    public static bool damageSprites
+    {
+        get => DamageOfSprite.enabledComponents;
+        set => DamageOfSprite.enabledComponents = value;
+    }
 
     /// <summary>Punches a hole into the sprite at a world point, with the zombie's hole material.</summary>
     public static Action<SpriteRenderer, Vector2, Material?>? addHole;

@@ -9,6 +9,16 @@ namespace Holdout.Content.Effects;
 /// </summary>
 internal static class EffectSprites
 {
+    private static readonly Lazy<Sprite> blank = new(() =>
+    {
+        var texture = new Texture2D(1, 1, "blank");
+        texture.Apply();
+        return Sprite.Create(texture, new System.Numerics.Vector2(0.5f, 0.5f), ArtLibrary.PixelsPerUnit, "blank");
+    });
+
+    /// <summary>A clear picture that flip-books end on: a stopped animator keeps showing its last picture.</summary>
+    public static Sprite Blank => blank.Value;
+
     /// <summary><paramref name="name"/>'s picture drawn <paramref name="factor"/> times its painted size.</summary>
     public static Sprite Scaled(ArtLibrary art, string name, float factor)
     {

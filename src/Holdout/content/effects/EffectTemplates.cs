@@ -105,14 +105,14 @@ public static class EffectTemplates
         return root;
     }
 
-    private static GameObject Template(string name)
+    internal static GameObject Template(string name)
     {
         var root = GameObject.CreateTemplate(name);
         root.SetActive(false);
         return root;
     }
 
-    private static SpriteRenderer Renderer(GameObject go, Sprite sprite, int order)
+    internal static SpriteRenderer Renderer(GameObject go, Sprite sprite, int order)
     {
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
@@ -120,7 +120,7 @@ public static class EffectTemplates
         return r;
     }
 
-    private static AnimatorSprite Animator(GameObject go, int speed, params AnimationSprite[] animations)
+    internal static AnimatorSprite Animator(GameObject go, int speed, params AnimationSprite[] animations)
     {
         var a = go.AddComponent<AnimatorSprite>();
         a.playStart = false;

@@ -126,6 +126,24 @@ internal static class Sfx
         return s;
     }
 
+    /// <summary>Bone giving way: a few dry cracks close together over a wet squelch.</summary>
+    public static float[] Crunch(Rng r)
+    {
+        int n = Dsp.Samples(0.45f);
+        var s = new float[n];
+        Dsp.Add(s, FleshHit(r, 3), 0.9f);
+        var noise = Dsp.Noise(n, r);
+        for (int k = 0; k < 7; k++)
+        {
+            int at = Dsp.Samples(r.Range(0f, 0.12f));
+            int len = r.Range(60, 260);
+            var crack = Dsp.BandPass(noise, r.Range(1800f, 3600f), 3f);
+            float g = r.Range(1.2f, 2.6f);
+            for (int i = 0; i < len && at + i < n; i++) s[at + i] += crack[i] * g * (1f - i / (float)len);
+        }
+        return Dsp.Reverb(s, 0.15f, 0.8f, 0.2f);
+    }
+
     /// <summary>Wood struck: a hollow resonance plus a splintery crack.</summary>
     public static float[] Knock(Rng r, float pitch, float seconds, float crackAmount)
     {

@@ -7,7 +7,7 @@ namespace Holdout.Content.Sound;
 /// Every sound of the game, synthesised at start-up as 44.1 kHz mono clips. Names:
 /// <c>weapon.{pistol|rifle|shotgun|bow|launcher}.shot</c>, <c>explosion</c>,
 /// <c>reload.{mag_out|mag_in|shell_insert|bolt|pump}</c>, <c>hit.flesh.{0..3}</c>, <c>hit.wood</c>,
-/// <c>hit.metal</c>, <c>kick.whoosh</c>, <c>kick.hit</c>, <c>zombie.{rage|pain|death}.{0..2}</c>,
+/// <c>hit.metal</c>, <c>gore.crunch</c>, <c>kick.whoosh</c>, <c>kick.hit</c>, <c>zombie.{rage|pain|death}.{0..2}</c>,
 /// <c>barricade.hit.{0..2}</c>, <c>barricade.break</c>, <c>door.open</c>, <c>door.close</c>,
 /// <c>ui.click</c>, <c>player.hurt</c>, <c>player.death</c>, <c>money</c>, and the seamless menu
 /// loop <c>music.menu</c>. Effects peak near -3 dBFS, the music lower.
@@ -61,6 +61,7 @@ public sealed class SoundLibrary
             Add($"hit.flesh.{i}", r => Sfx.FleshHit(r, k));
         }
         Add("hit.wood", r => Sfx.Knock(r, 380f, 0.3f, 0.5f));
+        Add("gore.crunch", Sfx.Crunch);
         Add("hit.metal", Sfx.MetalHit);
         Add("kick.whoosh", r => Sfx.Whoosh(r, 0.3f, 500f, 2200f));
         Add("kick.hit", r =>

@@ -17,12 +17,6 @@ public static class ProjectileTemplates
     /// <summary>In front of the zombies and the player, behind the shells and smoke.</summary>
     public const int ProjectileOrder = 55;
 
-    private static readonly Lazy<Sprite> Blank = new(() =>
-    {
-        var texture = new Texture2D(1, 1, "projectile.blank");
-        texture.Apply();
-        return Sprite.Create(texture, new Vector2(0.5f, 0.5f), ArtLibrary.PixelsPerUnit, "projectile.blank");
-    });
 
     public static WeaponArrow Arrow(ArtLibrary art)
     {
@@ -79,7 +73,7 @@ public static class ProjectileTemplates
         r.sortingOrder = order;
         var frames = new List<Sprite>();
         for (int i = 0; i < count; i++) frames.Add(art.Get(prefix + i));
-        frames.Add(Blank.Value);
+        frames.Add(EffectSprites.Blank);
         var a = go.AddComponent<AnimatorSprite>();
         a.playStart = false;
         a.loop = false;

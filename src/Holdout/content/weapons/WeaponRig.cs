@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Content.Art;
+using Holdout.Content.Effects;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Weapons;
@@ -17,12 +18,6 @@ internal sealed class WeaponRig
     /// <summary>Flashes play twice as fast as the weapon: one flash lasts about two screen frames per picture.</summary>
     private const int FlashSpeed = 60;
 
-    private static readonly Lazy<Sprite> Blank = new(() =>
-    {
-        var texture = new Texture2D(1, 1, "weapon.blank");
-        texture.Apply();
-        return Sprite.Create(texture, new Vector2(0.5f, 0.5f), ArtLibrary.PixelsPerUnit, "weapon.blank");
-    });
 
     private readonly ArtLibrary art;
     private readonly string weapon;
@@ -96,7 +91,7 @@ internal sealed class WeaponRig
     {
         var list = new List<Sprite>();
         foreach (int i in pictures) list.Add(Frame("flash." + i));
-        list.Add(Blank.Value);
+        list.Add(EffectSprites.Blank);
         return new AnimationSprite(name, list);
     }
 

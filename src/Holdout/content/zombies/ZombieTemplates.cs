@@ -100,6 +100,8 @@ public static class ZombieTemplates
         }
 
         Areas(parts);
+        // Blood, chunks, the burst and the bone sounds of the areas giving way.
+        ZombieGore.Attach(zombie, sound);
         // Wound spots, damaged-sprite swaps and the bullet-hole material.
         ZombieDamageAreas.Attach(zombie, art);
         return zombie;
