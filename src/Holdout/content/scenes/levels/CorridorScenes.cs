@@ -89,6 +89,7 @@ public static class CorridorScenes
 
         HouseDoors.Arrival(house.transform, EntranceName, plan.Start);
         foreach (var d in plan.Doors) HouseDoors.Room(house.transform, d.Name, d.X, d.Room);
+        HouseCorpses.Lay(house.transform, plan.Left, plan.Right, 0, 2, plan.Doors.Select(d => d.X).Append(plan.Start).Append(plan.Exit).ToArray());
         var exit = HouseExits.Corridor(house.transform, plan.Exit, GameModes.Survival.HubScene, EntranceName);
         if (plan.Crowd is { } hold) HeldCorridor.Build(house.transform, plan, hold, player, exit);
 

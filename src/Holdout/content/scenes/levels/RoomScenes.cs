@@ -86,6 +86,7 @@ public static class RoomScenes
         HouseDecor.Furniture(house.transform, plan.Furniture);
         foreach (var p in plan.Pictures) HouseDecor.RoomPicture(HouseFurniture.Hang(house.transform, p.Sprite, p.X, p.Height), p.Sprite);
         HouseDoors.Doorway(house.transform, "Zombie Door", plan.ZombieDoor);
+        HouseCorpses.Lay(house.transform, plan.Left, plan.Right, 1, 3, plan.Start, plan.ZombieDoor);
 
         var titles = RoomTitles.Build(ru, plan.Title);
         var arrangements = new GameObject(ArrangementsName);
