@@ -162,7 +162,7 @@ public static class HubStores
     // ---- shared pieces ----
 
     /// <summary>A panel's top bar: its title, the money figure and the way back.</summary>
-    private static Button Bar(RectTransform panel, string prefix, string title, Func<string, string, string> T, out Text money)
+    internal static Button Bar(RectTransform panel, string prefix, string title, Func<string, string, string> T, out Text money)
     {
         var bar = UiBuilder.Panel(panel, prefix + " Bar", TopLeft, TopRight, BarTint);
         bar.pivot = new Vector2(0.5f, 1f);
@@ -183,14 +183,14 @@ public static class HubStores
         return button;
     }
 
-    private static Button Styled(Button button)
+    internal static Button Styled(Button button)
     {
         Frame(button.GetComponent<Image>()!, HubArt.Button);
         if (button.GetComponentInChildren<Text>(includeInactive: true) is { } caption) caption.color = UiBuilder.LightTextColor;
         return button;
     }
 
-    private static Image Frame(Image image, Sprite sprite)
+    internal static Image Frame(Image image, Sprite sprite)
     {
         image.sprite = sprite;
         image.type = Image.Type.Sliced;

@@ -33,6 +33,7 @@ public sealed class ScreenFitTests : IDisposable
         {
             (StoreScreen.PanelName, new[] { "Store Bar", "Store List", "Tab 1", "Tab 4" }),
             (HubStores.LivesPanelName, new[] { "Lives Bar", "Life 2", "Life 3" }),
+            (RepairScreen.PanelName, new[] { "Repair Bar", "Barricade Picture", "Repair Health Bar", "Repair Health", RepairScreen.RepairButtonName }),
         })
         {
             GameObject.Find("Hub Canvas")!.transform.Find(panel)!.gameObject.SetActive(true);

@@ -68,13 +68,16 @@ public static class HubScene
             44, TextAnchor.MiddleLeft, new Color(0.98f, 0.86f, 0.4f));
         UiBuilder.Image(bar, "Money Icon", HubArt.Money, new Vector2(1f, 0.5f), new Vector2(-484f, 0f), new Vector2(58f, 58f));
 
-        BuildFigures(root, hub, mode, T);
+        var figures = BuildFigures(root, hub, mode, T);
         var weapons = BuildWeapons(root, hub, T);
         store.buttonShow = StoreScreen.OpenButton(weapons, TopRight, new Vector2(-28f, -12f), new Vector2(200f, 52f), T);
         // Back from the store, the hub shows the balance and the pair chosen there.
         store.buttonClose?.onClick.AddListener(hub.RefreshScreen);
         // The lives and minefield stores open from buttons beside the weapon store's.
         Mines.HubStores.Build(root, mode, store, hub, T);
+        // The barricade's row opens its repair.
+        var repair = RepairScreen.Build(root, mode, store, hub, T);
+        RepairScreen.OpenButton(figures, store, repair.gameObject, T);
 
         var start = UiBuilder.Button(root, "Start", T("В бой", "Fight"), BottomRight, new Vector2(-32f, 32f), new Vector2(340f, 96f));
         Style(start, StartTint, 44, UiBuilder.LightTextColor);
@@ -98,7 +101,7 @@ public static class HubScene
         hubObject.SetActive(true);
     }
 
-    private static void BuildFigures(RectTransform root, SettingsStartGame hub, GameMode mode, Func<string, string, string> T)
+    private static RectTransform BuildFigures(RectTransform root, SettingsStartGame hub, GameMode mode, Func<string, string, string> T)
     {
         var card = Card(root, "Figures", TopLeft, new Vector2(32f, -118f), new Vector2(600f, 470f));
 
@@ -117,6 +120,7 @@ public static class HubScene
         hub.生命Player = Row(card, "Health", "Здоровье", "Health", "100", ref y);
         hub.生命Barricade = Row(card, "Barricade", "Баррикада", "Barricade", "100", ref y);
         hub.numZombies = Row(card, "Zombies", "Зомби в комнате", "Zombies in the room", "", ref y);
+        return card;
     }
 
     private static Text Row(RectTransform card, string name, string russian, string english, string value, ref float y)
