@@ -34,15 +34,19 @@ public static class HousePlayer
         var mover = copy.GetComponent<PlayerMove>()!;
         mover.leftWall = left + WallGap;
         mover.rightWall = right - WallGap;
-        // Every level the player stands in can be paused and left for the menu.
+        // Every level the player stands in can be paused and left for the menu, and its weapons chosen anew.
         PauseScreen.Build(GameModes.MenuScene);
-        return copy.GetComponent<Player>()!;
+        var player = copy.GetComponent<Player>()!;
+        WeaponChoice.Build(player);
+        return player;
     }
 
     private static GameObject Template(string main, string backup)
     {
         if (templates.TryGetValue((main, backup), out var t)) return t;
         t = PlayerTemplate.Build(PracticeWeapons.Carried(), main, backup);
+        // Every owned weapon stays on hand for the choice inside the level; the unchosen ones sleep.
+        t.GetComponent<Player>()!.clearOtherWeapon = false;
         templates[(main, backup)] = t;
         return t;
     }

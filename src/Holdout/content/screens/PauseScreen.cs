@@ -59,13 +59,8 @@ public static class PauseScreen
     /// <summary>A dark rounded square with two light bars, below the top-right counters.</summary>
     private static Button PauseIcon(RectTransform root)
     {
-        var rect = UiBuilder.Rect(root, PauseButton, new Vector2(1f, 1f), new Vector2(-28f, -84f), PauseSize);
-        var image = rect.gameObject.AddComponent<Image>();
-        image.sprite = GameAssets.Art.Get("ui.panel.dark");
-        image.type = Image.Type.Sliced;
-        image.sliceBorder = new Vector4(ArtLibrary.PanelBorder);
-        image.pixelsPerUnitMultiplier = 0.5f;
-        image.color = new Color(0.1f, 0.11f, 0.13f, 0.7f);
+        var button = SquareButton(root, PauseButton, new Vector2(-28f, -84f));
+        var rect = RectTransform.Of(button.gameObject);
         var light = new Color(0.93f, 0.9f, 0.85f);
         foreach (float x in new[] { -12f, 12f })
         {
@@ -73,6 +68,19 @@ public static class PauseScreen
             bar.pivot = new Vector2(0.5f, 0.5f);
             bar.GetComponent<Image>()!.raycastTarget = false;
         }
+        return button;
+    }
+
+    /// <summary>A dark rounded square button at the top right, the size of the pause button; its picture is the caller's.</summary>
+    public static Button SquareButton(RectTransform root, string name, Vector2 position)
+    {
+        var rect = UiBuilder.Rect(root, name, new Vector2(1f, 1f), position, PauseSize);
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = GameAssets.Art.Get("ui.panel.dark");
+        image.type = Image.Type.Sliced;
+        image.sliceBorder = new Vector4(ArtLibrary.PanelBorder);
+        image.pixelsPerUnitMultiplier = 0.5f;
+        image.color = new Color(0.1f, 0.11f, 0.13f, 0.7f);
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         return button;

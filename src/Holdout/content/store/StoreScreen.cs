@@ -180,6 +180,8 @@ public static class StoreScreen
         current = UiBuilder.Image(RectTransform.Of(button.gameObject), name + " Icon", null, new Vector2(0.5f, 0f),
             new Vector2(0f, 16f), new Vector2(260f, 110f));
         current.raycastTarget = false;
+        // No backup chosen yet: an empty slot, not a white box.
+        current.gameObject.AddComponent<PictureOrNothing>().image = current;
         return button;
     }
 
