@@ -10,7 +10,8 @@ namespace Holdout.Bench;
 /// A busy room, headless: three spawners keep thirty zombies on stage against a barricade that
 /// holds, the player fires the rifle and the shotgun at the nearest of them without pause, and
 /// the dead fall and settle. Sixty seconds of game time at sixty frames a second; each frame's
-/// time covers the whole engine (game code, animation and physics).
+/// time covers the whole engine (game code, animation and physics). Then the same room with 10, 30,
+/// 60 and 100 on stage, for the cost curve.
 /// </summary>
 public sealed class RoomBenchmark : IBenchmark
 {
@@ -30,24 +31,60 @@ public sealed class RoomBenchmark : IBenchmark
         (9.5f, 100000, 0.4f, 0.2f),
     };
 
+    // The scaling curve: the same room with these many on stage, shared between the spawners.
+    private static readonly int[] Crowds = { 10, 30, 60, 100 };
+
     public void Run()
     {
         // Art, sound and templates are made once per process, outside the frames measured.
         _ = GameAssets.Art;
         _ = GameAssets.Sound;
-        using var host = new GameHost(seed: 1);
         SceneRegistry.Register("room-bench", Build);
+
+        var busy = Measure(OnStagePerSpawner * Spawners.Length);
+        var ms = busy.Ms;
+        Figure.Print("room.frame_ms_median", Figure.Median(ms), "ms");
+        Figure.Print("room.frame_ms_p99", Figure.Percentile(ms, 99), "ms");
+        Figure.Print("room.frame_ms_max", ms.Max(), "ms");
+        Figure.Print("room.alloc_bytes_per_frame", (double)busy.Alloc / Frames, "bytes");
+        Figure.Print("room.alloc_bytes_per_frame_without_spawns", (double)(busy.Alloc - busy.SpawnAlloc) / Frames, "bytes");
+        Figure.Print("room.alloc_bytes_per_spawn", busy.Spawns > 0 ? (double)busy.SpawnAlloc / busy.Spawns : 0, "bytes");
+        Figure.Print("room.spawns", busy.Spawns);
+        Figure.Print("room.kills", busy.Kills);
+        Figure.Print("room.zombies_on_stage_mean", (double)busy.OnStage / Frames);
+        Figure.Print("room.shots", busy.Shots);
+
+        var medians = new Dictionary<int, double>();
+        foreach (int n in Crowds)
+        {
+            var run = n == busy.OnStageLimit ? busy : Measure(n);
+            medians[n] = Figure.Median(run.Ms);
+            Figure.Print($"room.frame_ms_median_{n}", medians[n], "ms");
+            Figure.Print($"room.frame_ms_p99_{n}", Figure.Percentile(run.Ms, 99), "ms");
+            Figure.Print($"room.zombies_on_stage_mean_{n}", (double)run.OnStage / Frames);
+        }
+        Figure.Print("room.scaling_100_over_10", medians[10] > 0 ? medians[100] / medians[10] : 0);
+    }
+
+    private sealed record Crowd(int OnStageLimit, List<double> Ms, long Alloc, long SpawnAlloc, int Spawns, int Kills, long OnStage, int Shots);
+
+    private static Crowd Measure(int crowd)
+    {
+        using var host = new GameHost(seed: 1);
         host.LoadScene("room-bench");
+        var spawners = GameObject.FindObjectsOfType<ManagerZombies>();
+        // Their slots are made on the first frame, from these limits.
+        for (int i = 0; i < spawners.Count; i++)
+            spawners[i].limitOnStage = crowd / spawners.Count + (i < crowd % spawners.Count ? 1 : 0);
 
         var gunner = GameObject.FindObjectOfType<RoomTestGunner>()!;
         for (int f = 0; f < WarmUpFrames; f++) Frame(host);
         int killsBefore = ManagerZombies.kills;
 
-        var spawners = GameObject.FindObjectsOfType<ManagerZombies>();
         var ms = new List<double>(Frames);
         var sw = new Stopwatch();
-        int onStage = 0, spawns = 0;
-        long spawnAlloc = 0;
+        int spawns = 0;
+        long onStage = 0, spawnAlloc = 0;
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < Frames; f++)
         {
@@ -67,17 +104,8 @@ public sealed class RoomBenchmark : IBenchmark
             onStage += Alive();
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-
-        Figure.Print("room.frame_ms_median", Figure.Median(ms), "ms");
-        Figure.Print("room.frame_ms_p99", Figure.Percentile(ms, 99), "ms");
-        Figure.Print("room.alloc_bytes_per_frame", (double)alloc / Frames, "bytes");
-        Figure.Print("room.alloc_bytes_per_frame_without_spawns", (double)(alloc - spawnAlloc) / Frames, "bytes");
-        Figure.Print("room.alloc_bytes_per_spawn", spawns > 0 ? (double)spawnAlloc / spawns : 0, "bytes");
-        Figure.Print("room.spawns", spawns);
-        Figure.Print("room.kills", ManagerZombies.kills - killsBefore);
-        Figure.Print("room.zombies_on_stage_mean", (double)onStage / Frames);
-        Figure.Print("room.shots", gunner.Shots);
-        if (host.FaultCount != 0) Console.Error.WriteLine($"room: {host.FaultCount} faults");
+        if (host.FaultCount != 0) Console.Error.WriteLine($"room: {host.FaultCount} faults with {crowd} on stage");
+        return new Crowd(crowd, ms, alloc, spawnAlloc, spawns, ManagerZombies.kills - killsBefore, onStage, gunner.Shots);
     }
 
     private static void Build()
