@@ -18,9 +18,28 @@ public sealed class LaunchOptions
     public int? Height { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>Where the packaging script asks for the icon picture; no window is opened.</summary>
+    public string? WriteIcon { get; private set; }
+
     public const string Usage =
-        "usage: Holdout.Desktop [--scene NAME] [--data-dir DIR] [--lang ru|en] [--fullscreen] [--size WxH]\n" +
-        "                       [--headless --frames N] [--screenshot FILE --frames N] [--autoplay] [--seed N]";
+        "usage: holdout [options]\n" +
+        "\n" +
+        "  --scene NAME                 start in the named scene instead of the loading screen\n" +
+        "  --data-dir DIR               keep saves and the log in DIR\n" +
+        "  --lang ru|en                 force Russian or English texts\n" +
+        "  --fullscreen                 start full screen (F11 or Alt+Enter switch at any time)\n" +
+        "  --size WxH                   open the window at this size instead of 1280x720\n" +
+        "  --headless --frames N        run N frames with no window, then exit 0 (1 on a fault)\n" +
+        "  --screenshot FILE --frames N draw N frames in the window, save a PNG of it, exit\n" +
+        "  --autoplay                   let a small bot play through the same controls a person uses\n" +
+        "  --seed N                     seed the game's random source, for repeatable runs\n" +
+        "  --write-icon FILE            write the game's icon as a PNG and exit\n" +
+        "  --version                    print the version and exit\n" +
+        "  -h, --help                   print this text and exit\n" +
+        "\n" +
+        "Saves and holdout.log live in $HOLDOUT_DATA_DIR if set, else the per-user data folder.";
+
+    public bool Version { get; private set; }
 
     /// <summary>Parses the arguments; returns null and an error text on a bad command line.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -68,6 +87,8 @@ public sealed class LaunchOptions
                     o.Height = h;
                     break;
                 case "--screenshot": o.Screenshot = Next(); if (o.Screenshot is null) { error = "--screenshot needs a file"; return null; } break;
+                case "--write-icon": o.WriteIcon = Next(); if (o.WriteIcon is null) { error = "--write-icon needs a file"; return null; } break;
+                case "--version": o.Version = true; break;
                 case "-h" or "--help": o.Help = true; break;
                 default: error = $"unknown argument: {a}"; return null;
             }

@@ -20,6 +20,12 @@ public static class Launcher
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine("Holdout " + Application.Version);
+            return 0;
+        }
+        if (options.WriteIcon is not null) return IconFile.Write(options.WriteIcon);
 
         if (options.DataDir is not null) Application.SetDataDirectory(options.DataDir);
         if (options.Language is not null)
@@ -30,6 +36,7 @@ public static class Launcher
             return 1;
         }
         Log.OpenFile(Application.PersistentDataPath);
+        Log.Info($"Holdout {Application.Version} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})");
 
         GameContent.Register();
         string scene = options.Scene ?? GameContent.StartScene;

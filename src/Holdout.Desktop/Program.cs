@@ -1,3 +1,4 @@
 using Holdout.Desktop;
 
+ConsoleAttach.ToParent();
 return Launcher.Run(args);

@@ -34,7 +34,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>Opens the default device; null (after one warning) when there is none.</summary>
     public static AudioOutput? Open(AudioMixer mixer)
     {
-        RL.Raylib.InitAudioDevice();
+        using (QuietAudioStart.Begin()) RL.Raylib.InitAudioDevice();
         if (!RL.Raylib.IsAudioDeviceReady())
         {
             Log.Warning("no sound device: the game plays silently");
