@@ -86,11 +86,11 @@ public static class WindowRun
                 input.Feed(Screen.Height);
                 if (focused) pad.Feed();
             }
-            HandleHotkeys(readout);
 
             watch.Restart();
             host.Step(1, dt);
             double updateMs = watch.Elapsed.TotalMilliseconds;
+            HandleHotkeys(readout);
             audio?.Pump(dt);
             ApplyFullScreen();
 
@@ -150,12 +150,12 @@ public static class WindowRun
         }
     }
 
+    /// <summary>Read from the frame just run, so a tap shorter than a frame still counts.</summary>
     private static void HandleHotkeys(FrameReadout readout)
     {
-        bool alt = RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt);
-        bool enter = RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter);
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11) || (alt && enter)) Screen.FullScreen = !Screen.FullScreen;
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) readout.Visible = !readout.Visible;
+        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
+        if (Input.GetKeyDown(KeyCode.F11) || (alt && Input.GetKeyDown(KeyCode.Return))) Screen.FullScreen = !Screen.FullScreen;
+        if (Input.GetKeyDown(KeyCode.F3)) readout.Visible = !readout.Visible;
     }
 
     /// <summary>Follows <see cref="Screen.FullScreen"/>, which the game may set too.</summary>

@@ -5,7 +5,7 @@ namespace Holdout.Platform;
 /// <summary>
 /// Keyboard, mouse, text and touch as game code reads them. The backend feeds raw changes at any
 /// time; <see cref="BeginFrame"/> turns them into this frame's state, so a press and release
-/// between two frames is still seen as both. Positions are pixels from the bottom-left, y up.
+/// between two frames is still seen: held in the next frame, let go in the one after. Positions are pixels from the bottom-left, y up.
 /// </summary>
 public static class Input
 {
@@ -306,7 +306,8 @@ public static class Input
             switch (e.Kind)
             {
                 case EventKind.Press:
-                    if (!held[e.Code])
+                    if (IsKeyWaiting(e.Code, carried)) defer = true;
+                    else if (!held[e.Code])
                     {
                         held[e.Code] = true;
                         wentDown[e.Code] = true;
@@ -314,7 +315,10 @@ public static class Input
                     }
                     break;
                 case EventKind.Release:
-                    if (held[e.Code])
+                    // A key let go in the frame it went down stays held for that frame, so code
+                    // that reads whether it is held still sees the quick tap.
+                    if (wentDown[e.Code] || IsKeyWaiting(e.Code, carried)) defer = true;
+                    else if (held[e.Code])
                     {
                         held[e.Code] = false;
                         wentUp[e.Code] = true;
@@ -327,6 +331,13 @@ public static class Input
             if (defer) queue[carried++] = e;
         }
         queued = carried;
+    }
+
+    private static bool IsKeyWaiting(int code, int carried)
+    {
+        for (int i = 0; i < carried; i++)
+            if (queue[i].Code == code && queue[i].Kind <= EventKind.Release) return true;
+        return false;
     }
 
     private static bool IsWaiting(int fingerId, int carried)

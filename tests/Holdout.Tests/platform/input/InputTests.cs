@@ -60,9 +60,30 @@ public sealed class InputTests : IDisposable
         Input.SetMouseButton(1, false);
         Input.BeginFrame();
 
-        Assert.Equal((false, true, true), Key(KeyCode.Return));
-        Assert.Equal((false, true, true), Button(1));
+        // Held for one frame, so code that polls whether the key is held sees the tap too.
+        Assert.Equal((true, true, false), Key(KeyCode.Return));
+        Assert.Equal((true, true, false), Button(1));
         Assert.Equal((false, false, false), Button(0));
+        Input.BeginFrame();
+        Assert.Equal((false, false, true), Key(KeyCode.Return));
+        Assert.Equal((false, false, true), Button(1));
+    }
+
+    [Fact]
+    public void TwoTapsBetweenFramesBothGoDown()
+    {
+        Input.SetKey(KeyCode.Space, true);
+        Input.SetKey(KeyCode.Space, false);
+        Input.SetKey(KeyCode.Space, true);
+        Input.SetKey(KeyCode.Space, false);
+        var seen = new List<(bool, bool, bool)>();
+        for (int i = 0; i < 4; i++)
+        {
+            Input.BeginFrame();
+            seen.Add(Key(KeyCode.Space));
+        }
+        // Both taps go down; the key is held from the first to the second.
+        Assert.Equal(new[] { (true, true, false), (true, true, true), (false, false, true), (false, false, false) }, seen);
     }
 
     [Fact]
