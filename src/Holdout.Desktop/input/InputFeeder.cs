@@ -40,16 +40,16 @@ internal sealed class InputFeeder
                 Input.SetMouseButton(b, false);
                 if (b == 0)
                 {
-                    Input.SetTouch(0, pointer, true);
-                    Input.SetTouch(0, pointer, false);
+                    Input.SetTouch(0, pointer, true, fromMouse: true);
+                    Input.SetTouch(0, pointer, false, fromMouse: true);
                 }
                 continue;
             }
             mouseDown[b] = now;
             Input.SetMouseButton(b, now);
-            if (b == 0) Input.SetTouch(0, pointer, now);
+            if (b == 0) Input.SetTouch(0, pointer, now, fromMouse: true);
         }
-        if (mouseDown[0] && pointer != lastPointer) Input.SetTouch(0, pointer, true);
+        if (mouseDown[0] && pointer != lastPointer) Input.SetTouch(0, pointer, true, fromMouse: true);
         lastPointer = pointer;
     }
 

@@ -51,6 +51,21 @@ internal static class UiRenderer
         Batch.End();
         Quads = Batch.Quads;
         SetScissor(false, 0, 0, 0, 0);
+        DrawFocusFrame(ui, screenHeight);
+    }
+
+    private static readonly RL.Color FocusLight = new(255, 214, 92, 255);
+    private static readonly RL.Color FocusDark = new(20, 14, 8, 220);
+
+    /// <summary>A bright frame with a dark edge around the widget the keys or the pad would press.</summary>
+    private static void DrawFocusFrame(UiSystem ui, int screenHeight)
+    {
+        if (ui.eventSystem is not { } es || !es.IsAlive || !es.TryGetFocusFrame(out var r)) return;
+        float thick = MathF.Max(2f, MathF.Round(screenHeight / 240f));
+        var outer = new RL.Rectangle(r.xMin - thick * 2f, screenHeight - r.yMax - thick * 2f, r.width + thick * 4f, r.height + thick * 4f);
+        var inner = new RL.Rectangle(r.xMin - thick, screenHeight - r.yMax - thick, r.width + thick * 2f, r.height + thick * 2f);
+        RL.Raylib.DrawRectangleLinesEx(outer, thick, FocusDark);
+        RL.Raylib.DrawRectangleLinesEx(inner, thick, FocusLight);
     }
 
     /// <summary>Puts the item's clip in force; false when it clips the item away entirely.</summary>

@@ -27,6 +27,7 @@ public sealed class GamePause : Behaviour
 
     [NotCopied] public bool lastStateListener = true;
     [NotCopied] public float markTimeStart;
+    [NotCopied] private int switchedFrame = -1;
 
     public bool IsPaused => lastTimeScale != 0f;
 
@@ -44,7 +45,11 @@ public sealed class GamePause : Behaviour
             enabled = false;
             return;
         }
-        if (Input.GetKeyUp(KeyCode.Menu) || Input.GetKeyUp(KeyCode.Escape)) SwitchPause();
+        // The frame the pause menu's own button resumed, the key that pressed it is still up.
+        if (Time.FrameCount == switchedFrame) return;
+        if (Input.GetKeyUp(KeyCode.Menu) || Input.GetKeyUp(KeyCode.Escape) || ControlBindings.KeyOf(GameAction.Pause) is var k
+            && k != KeyCode.None && Input.GetKeyUp(k) || Input.GetPadButtonUp(ControlBindings.ButtonOf(GameAction.Pause)))
+            SwitchPause();
     }
 
     public override void OnDestroy() => Resume();
@@ -52,6 +57,7 @@ public sealed class GamePause : Behaviour
     public void SwitchPause()
     {
         if (Time.GameTime - markTimeStart < timeFreeze) return;
+        switchedFrame = Time.FrameCount;
         if (lastTimeScale == 0f && Time.TimeScale > 0f)
         {
             lastStateListener = AudioListener.pause;

@@ -33,7 +33,7 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
-    public void Escape_waits_out_the_scene_start_then_pauses_and_only_the_button_resumes()
+    public void Escape_waits_out_the_scene_start_then_pauses_and_Escape_or_the_button_resumes()
     {
         var pause = Level();
         Assert.True(Shown(PauseScreen.PauseButton));
@@ -52,9 +52,13 @@ public sealed class PauseTests : IDisposable
         Assert.True(Log.Contains("pause:300.400", LogLevel.Warning));
         Assert.True(Log.Contains("publisher: interstitial", LogLevel.Info));
 
-        // The keys are dead while paused, Menu as much as Escape.
-        f.Host.PressKey(KeyCode.Escape);
+        // The pause menu's keys: Menu does nothing, Escape presses Resume (and does not pause again at once).
         f.Host.PressKey(KeyCode.Menu);
+        Assert.Equal(0f, Time.TimeScale);
+        f.Host.PressKey(KeyCode.Escape);
+        f.Host.Step(3);
+        Assert.Equal((1f, true), (Time.TimeScale, pause.enabled));
+        f.Host.PressPad(GamepadButtons.Start);
         Assert.Equal(0f, Time.TimeScale);
 
         GameObject.Find(PauseScreen.ResumeButton)!.GetComponent<Button>()!.Press();

@@ -109,6 +109,7 @@ public sealed class ControlsCanvas
         image.preserveAspect = true;
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
+        button.navigable = false;
         return button;
     }
 
@@ -131,6 +132,8 @@ public sealed class ControlsCanvas
         picture.raycastTarget = false;
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
+        // Keys and the pad press it through their bindings, not through the focus.
+        button.navigable = false;
         return button;
     }
 }

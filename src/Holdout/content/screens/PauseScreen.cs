@@ -42,6 +42,8 @@ public static class PauseScreen
             ScreenStyle.StartTint);
         var exit = ScreenStyle.Button(menu, ExitButton, ru ? "В меню" : "Main menu", centre, new Vector2(0f, -90f), size,
             ScreenStyle.ButtonTint);
+        // Escape (or B) on the pause menu resumes.
+        resume.backButton = true;
         menu.gameObject.SetActive(false);
 
         var pause = canvas.gameObject.AddComponent<GamePause>();
@@ -83,6 +85,8 @@ public static class PauseScreen
         image.color = new Color(0.1f, 0.11f, 0.13f, 0.7f);
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
+        // Escape and Start pause; the focus stays off it while the level is played.
+        button.navigable = false;
         return button;
     }
 }

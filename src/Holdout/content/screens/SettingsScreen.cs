@@ -57,6 +57,7 @@ public static class SettingsScreen
         var save = ScreenStyle.Button(panel, SaveButton, T("Готово", "Done"), centre, new Vector2(0f, -165f), new Vector2(420f, 78f),
             ScreenStyle.StartTint);
         save.onClick.AddListener(() => panel.gameObject.SetActive(false));
+        save.backButton = true;
 
         var pages = panel.gameObject.AddComponent<Zivuz>();
         var bottom = new Vector2(0.5f, 0f);

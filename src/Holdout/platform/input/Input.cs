@@ -21,6 +21,7 @@ public static class Input
     private struct InputEvent
     {
         public EventKind Kind;
+        public bool FromMouse; // a touch the backend made from the mouse's left button
         public int Code; // key or button slot, or finger id
         public Vector2 Position;
     }
@@ -88,6 +89,9 @@ public static class Input
 
     /// <summary>Characters typed this frame.</summary>
     public static string InputString { get; private set; } = "";
+
+    /// <summary>What the player used last: a finger, the mouse, the keyboard or the pad.</summary>
+    public static InputDevice LastDevice { get; private set; } = InputDevice.Touch;
 
     /// <summary>Any key, mouse button or pad button went down this frame.</summary>
     public static bool AnyKeyDown { get; private set; }
@@ -173,15 +177,19 @@ public static class Input
             foreach (char c in typed) AppendText(c);
     }
 
-    /// <summary>A finger pressed or moved (<paramref name="down"/> true) or lifted (false).</summary>
-    public static void SetTouch(int fingerId, Vector2 position, bool down)
+    /// <summary>
+    /// A finger pressed or moved (<paramref name="down"/> true) or lifted (false).
+    /// <paramref name="fromMouse"/>: the backend's stand-in for the mouse's left button, which
+    /// does not count as a touch when telling what the player uses.
+    /// </summary>
+    public static void SetTouch(int fingerId, Vector2 position, bool down, bool fromMouse = false)
     {
         if (!IsFinite(position))
         {
             Log.Warning($"ignored touch position {position}");
             return;
         }
-        lock (Gate) Enqueue(down ? EventKind.TouchDown : EventKind.TouchUp, fingerId, position);
+        lock (Gate) Enqueue(down ? EventKind.TouchDown : EventKind.TouchUp, fingerId, position, fromMouse);
     }
 
     /// <summary>
@@ -214,13 +222,15 @@ public static class Input
             Array.Clear(wentUp);
             AnyKeyDown = false;
             StartTouchFrame();
-            ApplyQueue();
-
+            // The mouse first: a finger's press that moved it too still counts as a touch.
             if (pendingMouseSet)
             {
+                // A nudge of a pixel or two (a shaking desk) does not take over from the pad.
+                if (Vector2.DistanceSquared(MousePosition, pendingMouse) > 9f) LastDevice = InputDevice.Mouse;
                 MousePosition = pendingMouse;
                 pendingMouseSet = false;
             }
+            ApplyQueue();
             MouseScrollDelta = pendingScroll;
             pendingScroll = 0f;
 
@@ -257,6 +267,7 @@ public static class Input
             MouseScrollDelta = 0f;
             InputString = "";
             AnyKeyDown = false;
+            LastDevice = InputDevice.Touch;
             queueFullWarned = false;
             textFullWarned = false;
         }
@@ -276,6 +287,8 @@ public static class Input
         padHeldLast = pad.Buttons;
         Gamepad = pad;
         if (padDown != 0) AnyKeyDown = true;
+        if (padDown != 0 || (pad.Connected && (pad.LeftStick.LengthSquared() > 0.25f || pad.RightStick.LengthSquared() > 0.25f)))
+            LastDevice = InputDevice.Gamepad;
     }
 
     private static void StartTouchFrame()
@@ -312,6 +325,7 @@ public static class Input
                         held[e.Code] = true;
                         wentDown[e.Code] = true;
                         AnyKeyDown = true;
+                        LastDevice = e.Code < KeyCount ? InputDevice.Keyboard : InputDevice.Mouse;
                     }
                     break;
                 case EventKind.Release:
@@ -364,6 +378,7 @@ public static class Input
                 {
                     FingerId = e.Code, Position = e.Position, FrameStart = e.Position, Began = true,
                 };
+                if (!e.FromMouse) LastDevice = InputDevice.Touch;
                 return true;
             }
             ref var s = ref slots[index];
@@ -416,7 +431,7 @@ public static class Input
         }
     }
 
-    private static void Enqueue(EventKind kind, int code, Vector2 position)
+    private static void Enqueue(EventKind kind, int code, Vector2 position, bool fromMouse = false)
     {
         if (queued == queue.Length)
         {
@@ -428,7 +443,7 @@ public static class Input
             }
             Array.Resize(ref queue, queue.Length * 2);
         }
-        queue[queued++] = new InputEvent { Kind = kind, Code = code, Position = position };
+        queue[queued++] = new InputEvent { Kind = kind, Code = code, Position = position, FromMouse = fromMouse };
     }
 
     private static void AppendText(char c)

@@ -14,6 +14,17 @@ public sealed class UiSystem : EngineSystem
 
     internal EventSystem? eventSystem;
 
+    // Enabled selectables in the order they were enabled, for keyboard and pad navigation.
+    private readonly List<Selectable> selectables = new();
+    internal List<Selectable> Selectables => selectables;
+
+    internal void AddSelectable(Selectable s)
+    {
+        if (!selectables.Contains(s)) selectables.Add(s);
+    }
+
+    internal void RemoveSelectable(Selectable s) => selectables.Remove(s);
+
     /// <summary>The graphics of the last prepared frame, in draw order.</summary>
     public UiDrawList DrawList { get; } = new();
 
@@ -80,6 +91,7 @@ public sealed class UiSystem : EngineSystem
     {
         canvases.Clear();
         ordered.Clear();
+        selectables.Clear();
         DrawList.Clear();
         eventSystem = null;
     }

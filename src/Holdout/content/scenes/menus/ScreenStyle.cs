@@ -14,6 +14,8 @@ public static class ScreenStyle
     public static readonly Color Caption = new(0.72f, 0.7f, 0.68f);
     public static readonly Color ButtonTint = new(0.86f, 0.8f, 0.72f);
     public static readonly Color StartTint = new(1f, 0.7f, 0.35f);
+    /// <summary>Captions on the painted buttons: light on the dark wood, well over 4.5:1.</summary>
+    public static readonly Color ButtonText = new(0.98f, 0.95f, 0.88f);
 
     /// <summary>
     /// A screen canvas at the game's reference size. The whole reference layout stays on screen at
@@ -40,7 +42,7 @@ public static class ScreenStyle
         if (button.GetComponentInChildren<Text>(includeInactive: true) is { } text)
         {
             text.fontSize = fontSize;
-            text.color = UiBuilder.TextColor;
+            text.color = ButtonText;
         }
         return button;
     }

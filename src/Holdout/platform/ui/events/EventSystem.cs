@@ -21,6 +21,31 @@ public sealed class EventSystem : Behaviour
     [NotCopied] private readonly bool[] seen = new bool[Input.MaxTouches];
     [NotCopied] private PointerEventData? mouse;
     [NotCopied] private GameObject? selected;
+    [NotCopied] private readonly UiNavigation navigation = new();
+
+    /// <summary>
+    /// While set, the arrows, Tab, Enter, Space, Escape and the pad leave the widgets alone: the
+    /// game itself takes them (a level being played).
+    /// </summary>
+    public bool navigationSuspended
+    {
+        get => navigation.Suspended;
+        set => navigation.Suspended = value;
+    }
+
+    /// <summary>
+    /// The screen rectangle of the focused widget while the player uses the keyboard or a pad
+    /// (the backend draws the focus frame there); false when nothing shows the focus.
+    /// </summary>
+    public bool TryGetFocusFrame(out Rect screenRect)
+    {
+        screenRect = default;
+        if (navigation.Suspended || Input.LastDevice is not (InputDevice.Keyboard or InputDevice.Gamepad)) return false;
+        var s = currentSelectedGameObject?.GetComponent<Selectable>();
+        if (s is null || !UiNavigation.IsCandidate(s, UiSystem.Current.DrawList)) return false;
+        screenRect = s.rectTransform.ScreenBounds();
+        return true;
+    }
 
     /// <summary>The event system of the current engine's scene, or null.</summary>
     public static EventSystem? current => Engine.Current.FindSystem<UiSystem>()?.eventSystem;
@@ -128,6 +153,7 @@ public sealed class EventSystem : Behaviour
         }
 
         ProcessMouse(hits);
+        navigation.Process(this, hits);
     }
 
     private int SlotOf(int fingerId)

@@ -5,6 +5,23 @@ public class Button : Selectable, IPointerClickHandler
 {
     public UiEvent onClick = new();
 
+    /// <summary>The screen's way back: Escape and the pad's B press it while its screen is on top.</summary>
+    public bool backButton;
+
+    /// <summary>Marked as the way back, or named so: a word "Back" or "Close" in its name, or the name "Menu".</summary>
+    public bool IsBackButton => backButton || NamedBack(Name);
+
+    private static bool NamedBack(string name)
+    {
+        if (name == "Menu") return true;
+        foreach (var word in name.AsSpan().Split(' '))
+        {
+            var w = name.AsSpan(word.Start.Value, word.End.Value - word.Start.Value);
+            if (w.SequenceEqual("Back") || w.SequenceEqual("Close")) return true;
+        }
+        return false;
+    }
+
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
 
     /// <summary>Clicks the button from code (nothing happens while it is not interactable).</summary>

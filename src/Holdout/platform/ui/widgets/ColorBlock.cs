@@ -5,6 +5,8 @@ public struct ColorBlock
 {
     public Color normalColor;
     public Color highlightedColor;
+    /// <summary>The tint while the widget has the keyboard or pad focus.</summary>
+    public Color selectedColor;
     public Color pressedColor;
     public Color disabledColor;
     /// <summary>Multiplies the chosen tint (brightens when above 1).</summary>
@@ -15,7 +17,9 @@ public struct ColorBlock
     public static ColorBlock defaultColorBlock => new()
     {
         normalColor = Color.White,
-        highlightedColor = new Color(0.96f, 0.96f, 0.96f),
+        // Brighter than normal: hover and focus must show on the painted buttons.
+        highlightedColor = new Color(1.18f, 1.18f, 1.18f),
+        selectedColor = new Color(1.12f, 1.12f, 1.12f),
         pressedColor = new Color(0.78f, 0.78f, 0.78f),
         disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
         colorMultiplier = 1f,

@@ -2,19 +2,23 @@ namespace Holdout.Platform;
 
 /// <summary>
 /// Base of the widgets a person presses: an interactable flag and the tint of the target graphic
-/// for the normal, highlighted (mouse over), pressed and disabled states. A widget that is not
-/// interactable ignores presses.
+/// for the normal, highlighted (mouse over), selected (keyboard or pad focus), pressed and
+/// disabled states. A widget that is not interactable ignores presses. The keyboard and the pad
+/// reach every navigable one on the screen shown (see the event system).
 /// </summary>
 public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
     public enum Transition { None, ColorTint }
-    public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
+    public enum SelectionState { Normal, Highlighted, Selected, Pressed, Disabled }
 
     public Transition transition = Transition.ColorTint;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
 
     /// <summary>The graphic that shows the state (the widget's own graphic when not set).</summary>
     public Graphic? targetGraphic;
+
+    /// <summary>Whether arrows, Tab and the pad move the focus here (false for the in-game touch controls).</summary>
+    public bool navigable = true;
 
     private bool interactableValue = true;
 
@@ -43,6 +47,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         !interactableValue ? SelectionState.Disabled :
         isPointerDown ? SelectionState.Pressed :
         isPointerInside ? SelectionState.Highlighted :
+        hasSelection ? SelectionState.Selected :
         SelectionState.Normal;
 
     protected bool IsPressed => isPointerDown && IsInteractable();
@@ -54,10 +59,15 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         targetGraphic ??= GetComponent<Graphic>();
     }
 
-    public override void OnEnable() => ApplyState(instant: true);
+    public override void OnEnable()
+    {
+        UiSystem.Current.AddSelectable(this);
+        ApplyState(instant: true);
+    }
 
     public override void OnDisable()
     {
+        UiSystem.Current.RemoveSelectable(this);
         isPointerDown = false;
         isPointerInside = false;
         hasSelection = false;
@@ -90,9 +100,17 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (isActiveAndEnabled) ApplyState(instant: false);
     }
 
-    public virtual void OnSelect(PointerEventData? eventData) => hasSelection = true;
+    public virtual void OnSelect(PointerEventData? eventData)
+    {
+        hasSelection = true;
+        ApplyState(instant: false);
+    }
 
-    public virtual void OnDeselect(PointerEventData? eventData) => hasSelection = false;
+    public virtual void OnDeselect(PointerEventData? eventData)
+    {
+        hasSelection = false;
+        if (isActiveAndEnabled) ApplyState(instant: false);
+    }
 
     /// <summary>Tints the target graphic for the current state.</summary>
     protected void ApplyState(bool instant)
@@ -105,6 +123,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
             SelectionState.Disabled => colors.disabledColor,
             SelectionState.Pressed => colors.pressedColor,
             SelectionState.Highlighted => colors.highlightedColor,
+            SelectionState.Selected => colors.selectedColor,
             _ => colors.normalColor,
         };
         targetGraphic!.CrossFadeColor(c * colors.colorMultiplier, instant ? 0f : colors.fadeDuration);
