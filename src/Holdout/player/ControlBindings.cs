@@ -84,12 +84,7 @@ public static class ControlBindings
     public static bool BindKey(GameAction action, KeyCode key)
     {
         if (!Bindable(key)) return false;
-        EnsureLoaded();
-        int i = (int)action;
-        int other = Array.IndexOf(keys, key);
-        if (other >= 0 && other != i) keys[other] = keys[i];
-        keys[i] = key;
-        Store();
+        Swap(keys, (int)action, key);
         return true;
     }
 
@@ -97,13 +92,17 @@ public static class ControlBindings
     public static bool BindButton(GameAction action, GamepadButtons button)
     {
         if (button == GamepadButtons.None || (button & (button - 1)) != 0) return false;
-        EnsureLoaded();
-        int i = (int)action;
-        int other = Array.IndexOf(pad, button);
-        if (other >= 0 && other != i) pad[other] = pad[i];
-        pad[i] = button;
-        Store();
+        Swap(pad, (int)action, button);
         return true;
+    }
+
+    private static void Swap<T>(T[] bound, int i, T value) where T : struct, Enum
+    {
+        EnsureLoaded();
+        int other = Array.IndexOf(bound, value);
+        if (other >= 0 && other != i) bound[other] = bound[i];
+        bound[i] = value;
+        Store();
     }
 
     /// <summary>Every action back to its default key and button, and the stored bindings removed.</summary>
