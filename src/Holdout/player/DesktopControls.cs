@@ -62,8 +62,13 @@ public class DesktopControls : Behaviour
         var pad = Input.Gamepad;
         if (mover is not null)
         {
-            Hold(mover.buttonMoveLeft, Walking(GameAction.MoveLeft, KeyCode.LeftArrow, pad.LeftX < -0.5f), ref leftHeld, leftKey);
-            Hold(mover.buttonMoveRight, Walking(GameAction.MoveRight, KeyCode.RightArrow, pad.LeftX > 0.5f), ref rightHeld, rightKey);
+            bool left = Walking(GameAction.MoveLeft, KeyCode.LeftArrow, pad.LeftX < -0.5f);
+            bool right = Walking(GameAction.MoveRight, KeyCode.RightArrow, pad.LeftX > 0.5f);
+            // Let go first: a release stops the walk, so turning round in one frame must end with the press.
+            if (!left) Hold(mover.buttonMoveLeft, false, ref leftHeld, leftKey);
+            if (!right) Hold(mover.buttonMoveRight, false, ref rightHeld, rightKey);
+            Hold(mover.buttonMoveLeft, left, ref leftHeld, leftKey);
+            Hold(mover.buttonMoveRight, right, ref rightHeld, rightKey);
             Hold(mover.buttonStrikeLeg, ControlBindings.Held(GameAction.Kick) || ControlBindings.PadHeld(GameAction.Kick), ref kickHeld, kickKey);
         }
         if (Pressed(GameAction.Reload)) Click(player!.buttonReload);

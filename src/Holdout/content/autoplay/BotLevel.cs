@@ -49,7 +49,7 @@ public sealed class BotLevel
             Fire(player, target, weapon, cam);
             if (MathF.Abs(target.transform.Position.X - player.transform.Position.X) < KickReach && now >= nextKick)
             {
-                hands.Press(KeyCode.Space);
+                hands.Press(GameAction.Kick);
                 nextKick = now + KickEvery;
             }
         }
@@ -119,8 +119,8 @@ public sealed class BotLevel
         float dx = goal.transform.Position.X - player.transform.Position.X;
         if (MathF.Abs(dx) > Arrived)
         {
-            hands.Let(dx > 0f ? KeyCode.A : KeyCode.D);
-            hands.Hold(dx > 0f ? KeyCode.D : KeyCode.A);
+            hands.Let(dx > 0f ? GameAction.MoveLeft : GameAction.MoveRight);
+            hands.Hold(dx > 0f ? GameAction.MoveRight : GameAction.MoveLeft);
             return;
         }
         Stop();
@@ -129,15 +129,15 @@ public sealed class BotLevel
         var use = player.buttonUse;
         if (use.Exists() && use!.gameObject.ActiveSelf && now >= nextUse)
         {
-            hands.Press(KeyCode.E);
+            hands.Press(GameAction.Use);
             nextUse = now + UseEvery;
         }
     }
 
     private void Stop()
     {
-        hands.Let(KeyCode.A);
-        hands.Let(KeyCode.D);
+        hands.Let(GameAction.MoveLeft);
+        hands.Let(GameAction.MoveRight);
     }
 
     /// <summary>In a held corridor the crowd never ends: walk on once the exit opens, firing all the way.</summary>
@@ -180,7 +180,7 @@ public sealed class BotLevel
         bool empty = weapon.magazine <= 0;
         bool topUp = quiet && weapon.magazine < weapon.magazineMax / 2;
         if (!empty && !topUp) return;
-        hands.Press(KeyCode.R);
+        hands.Press(GameAction.Reload);
         nextReload = now + ReloadEvery;
     }
 
