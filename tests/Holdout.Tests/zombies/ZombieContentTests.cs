@@ -107,4 +107,18 @@ public class ZombieContentTests : ZombieTestBase
         Assert.True(ZombieBarricade.current生命 < 12f);
         Assert.Contains(Z.entities, z => z.isDead);
     }
+
+    [Fact]
+    public void Facing_left_the_test_room_gunner_kills_the_zombies_on_its_left()
+    {
+        GameContent.Register();
+        Assert.True(host.LoadScene(RoomTestLeftScene.SceneName));
+        host.StepSeconds(10f, 1f / 60f);
+
+        Assert.Equal(0, host.FaultCount);
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.True(Holdout.Players.Player.onStage!.transform.LocalScale.X < 0f);
+        Assert.True(ManagerZombies.kills > 0);
+        Assert.Contains(Z.entities, z => z.isDead && z.transform.Position.X < RoomTestLeftScene.PlayerX);
+    }
 }

@@ -6,7 +6,7 @@ using Holdout.Zombies;
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// Shoots for the player of the test room: aims at the upper body of the nearest live zombie,
+/// Shoots for the player of the test room: faces and aims at the upper body of the nearest live zombie,
 /// pulls the trigger as often as the weapon allows and changes weapons now and then. A touch or a
 /// click of the real player's aim control stops it for good.
 /// </summary>
@@ -58,13 +58,16 @@ public sealed class RoomTestGunner : Behaviour
             nextSwitch = Time.GameTime + switchPeriod;
             player.SwitchWeapon();
         }
-        // Walked back from a broken barricade, the player faces away from the zombies: turn round.
-        if (player.mover is { } mover && player.transform.LocalScale.X < 0f && mover.move == PlayerMove.Move.NONE)
+        var nearest = Nearest(player.transform.Position.X);
+        // Walked back from a broken barricade, the player may face away from the zombies: turn round.
+        bool zombiesLeft = nearest is not null && nearest.transform.Position.X < player.transform.Position.X;
+        if (nearest is not null && player.mover is { } mover && mover.move == PlayerMove.Move.NONE && player.transform.LocalScale.X < 0f != zombiesLeft)
         {
-            mover.MoveRight();
+            if (zombiesLeft) mover.MoveLeft();
+            else mover.MoveRight();
             mover.MoveStop();
         }
-        var target = Holding() ? null : Nearest(player.transform.Position.X);
+        var target = Holding() ? null : nearest;
         if (target is null || !Aim(player, target))
         {
             if (pressed) player.TriggerShot(false);
