@@ -35,35 +35,49 @@ public static class SpriteHoles
     public static bool AddHole(SpriteRenderer renderer, Vector2 point, Material? material)
     {
         if (!renderer.Exists()) return false;
-        // Counted on the material the renderer has now: the very first hole on a plain material is not.
+        bool counted = false;
         if (renderer.SharedMaterial is { } current && current.HasProperty(HoleMaterial.CurrentHoleProperty))
         {
             var own = renderer.material;
             own.SetInt(HoleMaterial.CurrentHoleProperty, own.GetInt(HoleMaterial.CurrentHoleProperty) + 1);
+            counted = true;
         }
-        return UpdateCurrentHole(renderer, point, material);
+        // A plain material has no counter: the first hole is counted on the hole material it switches to,
+        // or the first hit on a clean part would show nothing.
+        return UpdateCurrentHole(renderer, point, material, countOnSwitch: !counted);
     }
 
     /// <summary>Takes a world point to the sprite's pixels, mirrored with the renderer's flips.</summary>
-    public static bool UpdateCurrentHole(SpriteRenderer renderer, Vector2 point, Material? material)
+    public static bool UpdateCurrentHole(SpriteRenderer renderer, Vector2 point, Material? material) =>
+        UpdateCurrentHole(renderer, point, material, countOnSwitch: false);
+
+    private static bool UpdateCurrentHole(SpriteRenderer renderer, Vector2 point, Material? material, bool countOnSwitch)
     {
         var sprite = renderer.sprite;
         if (sprite is null) return false;
         var local = renderer.transform.InverseTransformPoint(new Vector3(point, 0f));
         float x = renderer.flipX ? -local.X : local.X;
         float y = renderer.flipY ? -local.Y : local.Y;
-        return UpdateCurrentHolePixel(renderer, new Vector2(x, y) * sprite.PixelsPerUnit + sprite.Pivot, material);
+        return UpdateCurrentHolePixel(renderer, new Vector2(x, y) * sprite.PixelsPerUnit + sprite.Pivot, material, countOnSwitch);
     }
 
     /// <summary>Gives the renderer the hole material and writes the newest hole's place and look.</summary>
-    public static bool UpdateCurrentHolePixel(SpriteRenderer renderer, Vector2 pixel, Material? material)
+    public static bool UpdateCurrentHolePixel(SpriteRenderer renderer, Vector2 pixel, Material? material) =>
+        UpdateCurrentHolePixel(renderer, pixel, material, countOnSwitch: false);
+
+    private static bool UpdateCurrentHolePixel(SpriteRenderer renderer, Vector2 pixel, Material? material, bool countOnSwitch)
     {
         if (material is null || renderer.sprite is null) return false;
+        bool switched = false;
         if (renderer.SharedMaterial?.Shader != material.Shader && TestMaterial(material))
+        {
             renderer.material = material.Clone();
+            switched = true;
+        }
         if (!HoleMaterial.IsHoleMaterial(renderer.SharedMaterial)) return false;
         var own = renderer.material;
         int n = own.GetInt(HoleMaterial.CurrentHoleProperty);
+        if (switched && countOnSwitch) own.SetInt(HoleMaterial.CurrentHoleProperty, ++n);
         int look = GameRandom.Range(0, HoleMaterial.Looks);
         if (n > 0) HoleMaterial.SetHole(own, n, pixel, 0f, look);
         return false;

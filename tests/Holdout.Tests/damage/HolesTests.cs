@@ -31,15 +31,21 @@ public class HolesTests : IDisposable
     }
 
     [Fact]
-    public void First_hole_switches_a_plain_renderer_to_its_own_hole_material_without_counting()
+    public void First_hole_switches_a_plain_renderer_to_its_own_hole_material_and_shows()
     {
         var r = Part();
         Assert.False(SpriteHoles.AddHole(r, new Vector2(2.1f, 0f), holes));
 
         Assert.True(HoleMaterial.IsHoleMaterial(r.SharedMaterial));
         Assert.NotSame(holes, r.SharedMaterial);
-        Assert.Equal(0, SpriteHoles.GetCurrentHole(r));
+        Assert.Equal(1, SpriteHoles.GetCurrentHole(r));
+        Assert.Equal(1, HoleMaterial.DrawnHoles(r.SharedMaterial!));
+        Assert.Equal(new Vector2(30, 10), Xy(r.SharedMaterial!.GetVector(HoleMaterial.PositionProperty(1))));
         Assert.Equal(0, SpriteHoles.GetCurrentHole(holes));
+
+        SpriteHoles.AddHole(r, new Vector2(1.9f, 0.05f), holes);
+        Assert.Equal(2, SpriteHoles.GetCurrentHole(r));
+        Assert.Equal(new Vector2(10, 15), Xy(r.SharedMaterial!.GetVector(HoleMaterial.PositionProperty(2))));
     }
 
     [Fact]
