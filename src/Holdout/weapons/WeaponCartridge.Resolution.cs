@@ -64,8 +64,9 @@ public partial class WeaponCartridge
         finally
         {
             // Even if a hit handler failed, the activation must close or no later shot could open one.
+            // Every hit shape goes off with the others: one left on would catch the next shot's rays
+            // and the look-ahead of flying projectiles outside any activation.
             DeactivateTriggers();
-            if (hits.Length > 0 && hits[0].collider is { } first && first.Exists()) first.enabled = true;
             Array.Clear(collidersOverlap);
             collidersOverlapCount = 0;
             entity = null;

@@ -20,24 +20,27 @@ public class EffectsSceneTests : IDisposable
     public void The_demo_rifle_leaves_casings_stains_clouds_smoke_and_holes()
     {
         Assert.True(fx.host.LoadScene(EffectsDemoScene.SceneName));
-        int clouds = 0, puffs = 0;
+        int clouds = 0, puffs = 0, stains = 0;
         var cloudList = new List<CloudBlood>();
         var puffList = new List<CloudSmokeHit>();
+        var dropList = new List<Blood>();
         for (int i = 0; i < 300; i++)
         {
             fx.host.Step(1, 1f / 60f);
             GameObject.FindObjectsOfType(cloudList);
             GameObject.FindObjectsOfType(puffList);
+            GameObject.FindObjectsOfType(dropList, true);
             clouds = Math.Max(clouds, cloudList.Count);
             puffs = Math.Max(puffs, puffList.Count(p => p.Running));
+            // Which drop stains the floor, and when, follows the random draws of every shot: count any stain of the run.
+            stains = Math.Max(stains, dropList.Count(d => d.renderOnFloor is { enabled: true }));
         }
 
         Assert.Equal(0, Log.ErrorCount);
         Assert.Equal(0, fx.host.FaultCount);
         var shells = GameObject.FindObjectsOfType<WeaponShell>(true);
         Assert.Contains(shells, s => s.gameObject.ActiveSelf && s.Landed && s.transform.Position.Y < WeaponShells.Ground);
-        var drops = GameObject.FindObjectsOfType<Blood>(true);
-        Assert.Contains(drops, d => d.renderOnFloor is { enabled: true });
+        Assert.True(stains > 0, "no blood drop stained the floor");
         Assert.True(clouds > 0);
         Assert.True(puffs > 0);
         var wall = GameObject.Find("PlankWall")!.GetComponent<BoxCollider2D>()!;

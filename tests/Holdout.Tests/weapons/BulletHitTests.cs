@@ -208,8 +208,8 @@ public class BulletHitTests : IDisposable
         range.weapon.Shot(100f, check);
 
         Assert.True(seenOn);
-        // The first record's collider is switched back on after the others go off.
-        Assert.True(part.enabled);
+        // No hit shape stays on after the shot, the first record's neither.
+        Assert.False(part.enabled);
         Assert.Equal(WeaponCartridge.numShots, WeaponCartridge.numAfterShots);
     }
 
