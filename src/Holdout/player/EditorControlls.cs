@@ -243,5 +243,7 @@ public class EditorControlls : Behaviour
                 break;
             }
         }
+        // The reset is kept like a save: closing the window from the editor must not bring the old layout back.
+        PlayerPrefsFile.Save();
     }
 }

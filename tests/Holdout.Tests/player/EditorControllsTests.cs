@@ -118,6 +118,10 @@ public class EditorControllsTests : ControlsFixture
         Assert.Equal(Vector3.One, kick.transform.LocalScale);
         Assert.Equal(1f, editor.currentScale);
         Assert.False(PlayerPrefsFile.HasKey(EditorControlls.KeyVersion));
+        // Written at once: the window closed from the editor, the next run has no old layout either.
+        PlayerPrefsFile.ResetForNewProcess();
+        Assert.False(PlayerPrefsFile.HasKey(EditorControlls.KeyVersion));
+        Assert.False(PlayerPrefsFile.HasKey("Kick"));
 
         var next = GameButton("Kick", new Vector2(300f, 100f));
         var screen = new GameObject("NextScreen");
