@@ -40,11 +40,12 @@ public class AreaDamage : Behaviour
 
     private void StartArea()
     {
-        startPosition = position;
         if (!startMade)
         {
             // Snap up to a thousandth so editor-placed centres compare the same on every device.
             position = new Vector2(MathF.Ceiling(position.X * 1000f) / 1000f, MathF.Ceiling(position.Y * 1000f) / 1000f);
+            // A hit puts the centre back to this one: the rounded centre, under which the reactions registered.
+            startPosition = position;
             start生命 = 生命;
             for (int i = 0; i < listComps.Count; i++)
                 if (listComps[i].Exists()) listComps[i].InitArea(this);

@@ -32,7 +32,7 @@ public class DamageTextureOnSpriteTests : IDisposable
     private sealed record Body(DamageTextureMaterial Reaction, AreaDamage Left, AreaDamage Right, SpriteRenderer Renderer, Texture2D Skin);
 
     // A 100 × 100 skin with its pivot at the bottom-left; the decal is a 5 × 5 black square.
-    private Body Make(DamageTextureMaterial.Action overlay, Color32 decal)
+    private Body Make(DamageTextureMaterial.Action overlay, Color32 decal, float leftX = 0.1f, float leftHealth = 1f)
     {
         // Built inactive, as a scene sets its fields before the components wake.
         var go = new GameObject("body");
@@ -56,7 +56,8 @@ public class DamageTextureOnSpriteTests : IDisposable
             a.listComps.Add(reaction);
             return a;
         }
-        var left = Area(0.1f);
+        var left = Area(leftX);
+        left.生命 = leftHealth;
         var right = Area(0.3f);
         go.SetActive(true);
         host.Step();
@@ -88,6 +89,20 @@ public class DamageTextureOnSpriteTests : IDisposable
         Assert.Equal(0, shown.GetPixel32(30, 20).r);
         Assert.Equal(200, shown.GetPixel32(50, 50).r);
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void An_unrounded_centre_keeps_its_rounded_value_through_a_hit_that_does_not_activate_it()
+    {
+        // 0.1234 is taken up to 0.124 at start-up; a hit that only costs health must not undo that.
+        var b = Make(DamageTextureMaterial.Action.Default, new Color32(0, 0, 0, 255), leftX: 0.1234f, leftHealth: 2f);
+        Assert.Equal("shot:0.124;0.2", b.Reaction.IdDamage(b.Left));
+        b.Left.HitTestPoint(b.Left.GetWorldPosition(), 1f);
+        Assert.Equal("shot:0.124;0.2", b.Reaction.IdDamage(b.Left));
+
+        b.Left.HitTestPoint(b.Left.GetWorldPosition(), 1f);
+        Assert.Equal(0, Log.ErrorCount);
+        Assert.Same(SpriteWithDamage.sprites[0].created, b.Renderer.SharedMaterial!.GetTexture(Material.MainTexture));
     }
 
     [Theory]
