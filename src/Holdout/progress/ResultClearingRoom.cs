@@ -97,6 +97,8 @@ public sealed class ResultClearingRoom : Behaviour, IInteractionArea
             openedOnce = false;
             return;
         }
+        // Zombies that come back shut the exit again.
+        closedOnce = false;
         if (!openedOnce)
         {
             openedOnce = true;

@@ -124,6 +124,16 @@ public class RoomsAndDoorsTests : IDisposable
         Assert.InRange(area.radius, 0.1f, 1.39f); // still growing
         save.Host.StepSeconds(2.5f);
         Assert.Equal(1.4f, area.radius, 3);
+
+        // Zombies come back: the exit shuts again, and opens again after them.
+        ManagerZombies.aliveSceneTotal = 2;
+        save.Host.Step();
+        Assert.Equal(0f, area.radius);
+        Assert.False(area.enabled);
+        ManagerZombies.aliveSceneTotal = 0;
+        save.Host.StepSeconds(7f);
+        Assert.True(area.enabled);
+        Assert.Equal(1.4f, area.radius, 3);
     }
 
     [Fact]
