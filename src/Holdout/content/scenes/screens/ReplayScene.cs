@@ -40,12 +40,16 @@ public static class ReplayScene
         string livesText = over
             ? T("Жизней не осталось", "No lives left")
             : T("Осталось жизней: ", "Lives left: ") + lives.ToString(CultureInfo.InvariantCulture);
-        UiBuilder.Label(root, "Lives", livesText, centre, new Vector2(0f, 70f), new Vector2(900f, 60f), 40, TextAnchor.MiddleCenter, Color.White);
+        var livesLabel = UiBuilder.Label(root, "Lives", livesText, centre, new Vector2(0f, 70f), new Vector2(900f, 60f), 40,
+            TextAnchor.MiddleCenter, Color.White);
         var life = GameAssets.Art.Get("ui.icon.life");
         for (int i = 0; i < lives; i++)
             UiBuilder.Image(root, "Life " + (i + 1), life, centre, new Vector2((i - (lives - 1) * 0.5f) * 84f, -20f), new Vector2(72f, 72f));
         UiBuilder.Label(root, "Corridor", T("Коридор ", "Corridor ") + Math.Max(1, SettingsStartGame.currentCorridor).ToString(CultureInfo.InvariantCulture),
             centre, new Vector2(0f, -100f), new Vector2(900f, 50f), 30, TextAnchor.MiddleCenter, ScreenStyle.Caption);
+
+        // With lives left, the one just lost can be bought back here.
+        if (!over) ReplayLifeOffer.Build(root, mode, T, livesLabel);
 
         var button = ScreenStyle.Button(root, ContinueButton, over ? T("Итоги", "Results") : T("Ещё раз", "Try again"),
             new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(360f, 90f), ScreenStyle.StartTint, 40);
