@@ -38,6 +38,7 @@ public static class HousePlayer
         PauseScreen.Build(GameModes.MenuScene);
         var player = copy.GetComponent<Player>()!;
         WeaponChoice.Build(player);
+        PlayerEvents.Listen();
         return player;
     }
 

@@ -57,6 +57,7 @@ public static class PlayerAnimations
             .Angle(FootNear, (0f, 0f), (0.25f, -15f), (0.6f, 0f))
             .Angle(UpperFar, (0f, -3f), (0.25f, -8f), (0.6f, -3f))
             .Angle(LowerFar, (0f, -2f), (0.25f, -14f), (0.6f, -2f))
+            .Event(0.25f, PlayerEvents.Raise, PlayerEvents.Kick)
             .Build();
 
         // Knocked backwards onto the floor, legs folding.
@@ -105,6 +106,9 @@ public static class PlayerAnimations
             .Angle(UpperFar, Keys((0f, -22f), (0.4f, 26f), (0.8f, -22f)))
             .Angle(LowerFar, Keys((0f, -20f), (0.22f, -55f), (0.4f, -6f), (0.65f, -10f), (0.8f, -20f)))
             .Angle(FootFar, Keys((0f, -6f), (0.4f, 8f), (0.8f, -6f)))
+            // A foot meets the boards twice a cycle, where the legs pass their widest.
+            .Event(0.02f, PlayerEvents.Raise, PlayerEvents.Step)
+            .Event(0.42f, PlayerEvents.Raise, PlayerEvents.Step)
             .Build();
     }
 }

@@ -84,6 +84,13 @@ public sealed class SoundLibrary
             Add($"barricade.hit.{i}", r => Sfx.Knock(r, 240f + k * 45f, 0.35f, 1f));
         }
         Add("barricade.break", Sfx.Break);
+        // Soft boards under the player's feet, and the heavier stamp of the standing foot in a kick.
+        for (int i = 0; i < 3; i++)
+        {
+            int k = i;
+            Add($"player.step.{i}", r => Sfx.Knock(r, 120f + k * 18f, 0.16f, 0.08f), 0.5f);
+        }
+        Add("player.stamp", r => Sfx.Knock(r, 90f, 0.3f, 0.2f), 0.7f);
         Add("door.open", Sfx.DoorOpen);
         Add("door.close", Sfx.DoorClose);
         Add("ui.click", r => Sfx.Clicks(r, new[] { 0f }, new[] { 3000f }, 0.06f));

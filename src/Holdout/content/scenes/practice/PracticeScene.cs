@@ -31,6 +31,7 @@ public static class PracticeScene
         template.GetComponent<PlayerMove>()!.rightWall = RoomRight - 1.2f;
         var player = GameObject.Instantiate(template, new Vector3(-12f, 0f, 0f), 0f);
         player.Name = PlayerTemplate.Name;
+        PlayerEvents.Listen();
 
         Dummies();
 
