@@ -23,7 +23,7 @@ public class ZombieStage : Behaviour
         for (int i = 0; i < n; i++)
         {
             var r = renders[i];
-            if (r is null) continue;
+            if (!r.Exists()) continue;
             r.sprite = details.sprites[i];
             if (i < details.colors.Count) r.color = details.colors[i];
             if (i < details.enabled.Count) r.enabled = details.enabled[i];
@@ -40,7 +40,8 @@ public class ZombieStage : Behaviour
         };
         for (int i = 0; i < renders.Count; i++)
         {
-            var r = renders[i];
+            // A part shot away is gone from the look, not shown as it was before.
+            var r = renders[i].Exists() ? renders[i] : null;
             details.sprites.Add(r?.sprite);
             details.colors.Add(r is not null ? r.color : Color.White);
             details.enabled.Add(r is not null && r.enabled && r.gameObject.ActiveInHierarchy);

@@ -31,10 +31,16 @@ public class ZombieContentTests : ZombieTestBase
         Assert.Contains((Z.BoolBreakLeg, AnimatorControllerParameterType.Bool), names);
         Assert.Contains((Z.FloatSpeedMove, AnimatorControllerParameterType.Float), names);
         Assert.Contains((Z.TriggerPain, AnimatorControllerParameterType.Trigger), names);
-        // Every clip event names an operation the zombie has.
-        foreach (var s in layer.States)
-            foreach (var e in s.Motion!.Events)
-                Assert.True(MethodCache.Has(typeof(Z), e.FunctionName), $"{s.Name}: {e.FunctionName}");
+        // Every clip event names an operation of a component on the zombie's object (the club's
+        // throw only on the club-carrier's own controller).
+        foreach (var (controller, receivers) in new[]
+        {
+            (c, new[] { typeof(Z), typeof(ZombieStage) }),
+            (ZombieAnimations.ClubController, new[] { typeof(Z), typeof(ZombieStage), typeof(CudgelThrow) }),
+        })
+            foreach (var s in controller.BaseLayer.States)
+                foreach (var e in s.Motion!.Events)
+                    Assert.True(receivers.Any(t => MethodCache.Has(t, e.FunctionName)), $"{controller.Name} {s.Name}: {e.FunctionName}");
     }
 
     [Fact]

@@ -46,7 +46,8 @@ public static class ZombieDamageAreas
         ZombieWounds.testMaterial = testMaterial;
     }
 
-    public static void Attach(ZombieInHome zombie, ArtLibrary art)
+    /// <summary>Wires the wound spots of every part but <paramref name="except"/> (a part whose damage is painted otherwise).</summary>
+    public static void Attach(ZombieInHome zombie, ArtLibrary art, string? except = null)
     {
         InstallHoles();
         zombie.materialHolesSkin ??= Holes;
@@ -54,7 +55,7 @@ public static class ZombieDamageAreas
         for (int i = 0; i < zombie.spritesRigidbodies.Count; i++)
         {
             var renderer = zombie.spritesRigidbodies[i];
-            if (renderer is null) continue;
+            if (renderer is null || renderer.gameObject.Name == except) continue;
             var list = ZombieDamageSprites.For(art, renderer.gameObject.Name);
             if (list is null) continue;
             foreach (var (part, spots) in table)

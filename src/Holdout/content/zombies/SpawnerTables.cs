@@ -10,12 +10,13 @@ namespace Holdout.Content.Zombies;
 /// </summary>
 public static class SpawnerTables
 {
-    /// <summary>Mostly walkers, some runners, now and then a heavy.</summary>
+    /// <summary>Mostly walkers, some runners, now and then a heavy or one with a club.</summary>
     public static List<ZombieWithCharacter> House() => new()
     {
         new(ZombieTemplates.Walker, ZombieTypes.Walker, 6f),
         new(ZombieTemplates.Runner, ZombieTypes.Runner, 2f),
         new(ZombieTemplates.Heavy, ZombieTypes.Heavy, 1f),
+        new(ZombieTemplates.Club, ZombieTypes.Club, 1f),
     };
 
     /// <summary>Walkers only: the first rooms and the training.</summary>
@@ -30,6 +31,7 @@ public static class SpawnerTables
         new(ZombieTemplates.Walker, ZombieTypes.Walker, 5f),
         new(ZombieTemplates.Heavy, ZombieTypes.Heavy, 2f),
         new(ZombieTemplates.Runner, ZombieTypes.Runner, 1f),
+        new(ZombieTemplates.Club, ZombieTypes.Club, 1f),
     };
 
     /// <summary>

@@ -42,8 +42,13 @@ public static class ZombieAnimations
 
     private static AnimatorController? shared;
 
+    private static AnimatorController? clubbing;
+
     /// <summary>One controller for every zombie.</summary>
-    public static AnimatorController Controller => shared ??= Build(GameAssets.Sound);
+    public static AnimatorController Controller => shared ??= Build(GameAssets.Sound, throwsClub: false);
+
+    /// <summary>The same states for a zombie with a club: its strikes let the club fly as the arm comes over.</summary>
+    public static AnimatorController ClubController => clubbing ??= Build(GameAssets.Sound, throwsClub: true);
 
     /// <summary>Height of the pelvis above the ground when standing.</summary>
     private static float Hip => BodySkeleton.Zombie.Root.LocalPosition.Y;
@@ -52,7 +57,7 @@ public static class ZombieAnimations
     private readonly record struct Gait(float Length, float Stride, float Knee, float Lean, float Bob, float Arms, float ArmSway, float HipDrop = 0f,
         float LimpNear = 1f, float LimpFar = 1f);
 
-    private static AnimatorController Build(SoundLibrary sound)
+    private static AnimatorController Build(SoundLibrary sound, bool throwsClub)
     {
         var walk = Walk(Z.StateWalk, new Gait(1.1f, 20f, 38f, -8f, 0.03f, 82f, 6f), WalkSpeed)
             .Event(0.35f, nameof(Z.PlaySoundRage))
@@ -66,14 +71,14 @@ public static class ZombieAnimations
         var lame = Walk(StateLame, new Gait(1.3f, 16f, 30f, -12f, 0.06f, 78f, 10f, LimpNear: 0.3f), LameSpeed).Build();
         var broken = Walk(StateBrokenLeg, new Gait(1.6f, 12f, 20f, -30f, 0.02f, 60f, 14f, HipDrop: 0.28f, LimpNear: 0.05f), BrokenLegSpeed).Build();
 
-        var strike = Strike(sound);
-        var strikeRun = StrikeRun(sound);
+        var strike = Strike(sound, throwsClub);
+        var strikeRun = StrikeRun(sound, throwsClub);
         var eat = Eat(sound);
         var kicked = Kicked(sound);
         var kickedCrouch = KickedCrouch(sound);
         var idle = Idle();
 
-        var c = new AnimatorController("Zombie");
+        var c = new AnimatorController(throwsClub ? "Zombie with a club" : "Zombie");
         c.AddBool(Z.BoolMove, true);
         c.AddBool(Z.BoolLame);
         c.AddBool(Z.BoolBreakLeg);
@@ -176,10 +181,10 @@ public static class ZombieAnimations
     // ---- blows ----
 
     /// <summary>Both arms high, then down on whatever is in front; the blow lands half-way.</summary>
-    private static AnimationClip Strike(SoundLibrary sound)
+    private static AnimationClip Strike(SoundLibrary sound, bool throwsClub)
     {
         float L = 0.9f, h = Hip;
-        return new ClipBuilder(Z.StateStrike, L)
+        return Throwing(new ClipBuilder(Z.StateStrike, L), throwsClub, 0.4f)
             .Event(0f, nameof(Z.StartMove), 0f)
             .Event(0.12f, nameof(Z.PlaySound), (object)sound.Get("zombie.rage.1"))
             .Event(0.48f, nameof(Z.AttackStrike))
@@ -200,10 +205,10 @@ public static class ZombieAnimations
     }
 
     /// <summary>A lunge at a run: the zombie keeps coming through the blow and stops after it.</summary>
-    private static AnimationClip StrikeRun(SoundLibrary sound)
+    private static AnimationClip StrikeRun(SoundLibrary sound, bool throwsClub)
     {
         float L = 0.8f, h = Hip;
-        return new ClipBuilder(Z.StateStrikeRun, L)
+        return Throwing(new ClipBuilder(Z.StateStrikeRun, L), throwsClub, 0.32f)
             .Event(0f, nameof(Z.StartMove), RunSpeed * 0.8f)
             .Event(0.05f, nameof(Z.PlaySoundOnce), (object)sound.Get("zombie.rage.2"))
             .Event(0.4f, nameof(Z.AttackStrike))
@@ -224,6 +229,10 @@ public static class ZombieAnimations
             .Build();
     }
 
+    // The club leaves the hand as the arm comes over, before the blow.
+    private static ClipBuilder Throwing(ClipBuilder clip, bool throwsClub, float time) =>
+        throwsClub ? clip.Event(time, nameof(CudgelThrow.ThrowCudgel)) : clip;
+
     /// <summary>Hunched low over the fallen player, tearing at it.</summary>
     private static AnimationClip Eat(SoundLibrary sound)
     {
@@ -231,6 +240,8 @@ public static class ZombieAnimations
         return new ClipBuilder(Z.StateEat, L, loop: true)
             .Event(0f, nameof(Z.StartMove), 0f)
             .Event(0.02f, nameof(Z.KillPlayer))
+            // The one that feeds on the player is the face the screen after the death shows.
+            .Event(0.04f, nameof(ZombieStage.Save))
             .Event(0.5f, nameof(Z.PlaySoundOneClip), (object)sound.Get("zombie.pain.0"))
             .Position(Torso, (0f, 0f, low), (0.6f, 0.02f, low - 0.05f), (L, 0f, low))
             .Angle(Torso, (0f, -62f), (0.6f, -70f), (L, -62f))

@@ -25,12 +25,17 @@ public static class ZombieTemplates
     public static readonly Kind WalkerKind = new("Walker", Health: 12f, Scale: 1f, StartSpeed: ZombieAnimations.WalkSpeed);
     public static readonly Kind RunnerKind = new("Runner", Health: 8f, Scale: 0.95f, StartSpeed: ZombieAnimations.RunSpeed);
     public static readonly Kind HeavyKind = new("Heavy", Health: 30f, Scale: 1.12f, StartSpeed: ZombieAnimations.WalkSpeed, MaxScores: 60f);
+    public static readonly Kind ClubKind = new("Club", Health: 16f, Scale: 1.05f, StartSpeed: ZombieAnimations.WalkSpeed, MaxScores: 50f);
 
-    private static ZombieInHome? walker, runner, heavy;
+    /// <summary>The skin the club-carrier always wears: the builder in overalls.</summary>
+    public const int ClubSkin = 1;
+
+    private static ZombieInHome? walker, runner, heavy, club;
 
     public static ZombieInHome Walker => walker ??= Build(WalkerKind, GameAssets.Art, GameAssets.Sound);
     public static ZombieInHome Runner => runner ??= Build(RunnerKind, GameAssets.Art, GameAssets.Sound);
     public static ZombieInHome Heavy => heavy ??= Build(HeavyKind, GameAssets.Art, GameAssets.Sound);
+    public static ZombieInHome Club => club ??= BuildClub(GameAssets.Art, GameAssets.Sound);
 
     /// <summary>Names of the damage areas (types switch them by name).</summary>
     public const string AreaHead = "Голова";
@@ -48,7 +53,7 @@ public static class ZombieTemplates
     };
 
     /// <summary>Builds a template from skin 0's sprites; zombie types swap in the other skins.</summary>
-    public static ZombieInHome Build(Kind kind, ArtLibrary art, SoundLibrary sound)
+    public static ZombieInHome Build(Kind kind, ArtLibrary art, SoundLibrary sound, string? paintedPart = null)
     {
         var skeleton = BodySkeleton.Zombie;
         string prefix = BodySkeleton.ZombiePrefix(0);
@@ -103,7 +108,47 @@ public static class ZombieTemplates
         // Blood, chunks, the burst and the bone sounds of the areas giving way.
         ZombieGore.Attach(zombie, sound);
         // Wound spots, damaged-sprite swaps and the bullet-hole material.
-        ZombieDamageAreas.Attach(zombie, art);
+        ZombieDamageAreas.Attach(zombie, art, paintedPart);
+
+        // Its look, kept when it feeds on the player for the screen after the death.
+        var stage = root.AddComponent<ZombieStage>();
+        stage.action = ZombieStage.Operation.save;
+        foreach (var p in skeleton.Parts)
+        {
+            var part = parts[p.Name];
+            stage.renders.Add(part.Sprite);
+            stage.renders.Add(part.Sprite.transform.Find(p.Name + ".meat")!.GetComponent<SpriteRenderer>()!);
+            if (part.Stump is not null) stage.renders.Add(part.Stump.GetComponent<SpriteRenderer>()!);
+        }
+        return zombie;
+    }
+
+    /// <summary>
+    /// The builder with a club in the near hand: it throws the club with its first swing. Always
+    /// in its overalls, its torso's wounds are painted into its own picture.
+    /// </summary>
+    public static ZombieInHome BuildClub(ArtLibrary art, SoundLibrary sound)
+    {
+        var zombie = Build(ClubKind, art, sound, paintedPart: BodySkeleton.Body);
+        zombie.GetComponent<Animator>()!.controller = ZombieAnimations.ClubController;
+        var torso = BodySkeleton.Zombie[BodySkeleton.Body];
+        ZombieDamageTexture.Attach(zombie, art.Get(BodySkeleton.SpriteName(BodySkeleton.ZombiePrefix(ClubSkin), torso)), art);
+
+        var hand = zombie.spritesRigidbodies.First(s => s.Name == "HandNear");
+        var go = new GameObject("Club", hand.transform) { Tag = "Zombie" };
+        go.transform.LocalPosition = new Vector3(0.02f, -0.12f, 0f);
+        go.transform.LocalAngle = -10f;
+        var look = go.AddComponent<SpriteRenderer>();
+        look.sprite = art.Get(GearArt.Cudgel);
+        // Held in the fist, in front of the fingers' back.
+        look.sortingOrder = hand.sortingOrder + 1;
+        var cudgel = go.AddComponent<CudgelZombie>();
+        cudgel.speedRotate = -540;
+        cudgel.scaleGravity = 1f;
+        // Carried, not flying, until the swing lets it go.
+        cudgel.enabled = false;
+        var thrower = zombie.gameObject.AddComponent<CudgelThrow>();
+        thrower.club = cudgel;
         return zombie;
     }
 

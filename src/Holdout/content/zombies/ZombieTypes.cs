@@ -7,12 +7,12 @@ namespace Holdout.Content.Zombies;
 
 /// <summary>
 /// The zombie types that dress the templates: the shambling walker, the runner that lunges with a
-/// running strike, and the heavy that hits the barricade hardest. Each wears its own set of the
-/// skins, in sickly body tints and grimy trousers.
+/// running strike, the heavy that hits the barricade hardest, and the builder with a club. Each
+/// wears its own set of the skins, in sickly body tints and grimy trousers.
 /// </summary>
 public static class ZombieTypes
 {
-    private static ZombieCharacteristic? walker, runner, heavy;
+    private static ZombieCharacteristic? walker, runner, heavy, club;
 
     public static ZombieCharacteristic Walker => walker ??= Make("type.walker", GameAssets.Art,
         skins: new[] { 0, 1, 2, 3, 4, 5 }, damageStrike: 1f, start: new[] { ZombieInHome.StateWalk, ZombieInHome.StateWalk, ZombieInHome.StateWalkFast },
@@ -32,6 +32,12 @@ public static class ZombieTypes
         legs: new[] { Tint(0.7f, 0.7f, 0.7f), Tint(0.8f, 0.75f, 0.7f) },
         // Too big to hobble with one shot in the thigh.
         areas: new[] { new AreaNameEnabled(ZombieTemplates.AreaThigh, false) });
+
+    /// <summary>The club-carrier: always the builder, hitting the barricade twice as hard as a walker.</summary>
+    public static ZombieCharacteristic Club => club ??= Make("type.club", GameAssets.Art,
+        skins: new[] { ZombieTemplates.ClubSkin }, damageStrike: 2f, start: new[] { ZombieInHome.StateWalk },
+        body: new[] { Tint(0.9f, 1f, 0.85f), Tint(1f, 1f, 1f) },
+        legs: new[] { Tint(1f, 1f, 1f), Tint(0.85f, 0.85f, 0.9f) });
 
     private static Color Tint(float r, float g, float b) => new(r, g, b, 1f);
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Holdout.Content.House;
 using Holdout.Content.Modes;
+using Holdout.Content.Zombies;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
@@ -9,13 +10,16 @@ using Holdout.Progress;
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// After a death: the lives left, and the way back to the hub to try again. When the death was
-/// the last life, the game is over and the way leads to the results instead.
+/// After a death: the zombie that bit, the lives left, and the way back to the hub to try again.
+/// When the death was the last life, the game is over and the way leads to the results instead.
 /// </summary>
 public static class ReplayScene
 {
     public const string SceneName = "replay";
     public const string ContinueButton = "Continue";
+
+    /// <summary>Half the height the camera shows, and where the figure of the zombie stands in it.</summary>
+    public const float FigureView = 5f, FigureX = 5.6f;
 
     [SceneBuilder(SceneName, order: 50)]
     public static void Build()
@@ -26,12 +30,15 @@ public static class ReplayScene
         var mode = GameModes.Find(SettingsStartGame.gameMode) ?? GameModes.Survival;
 
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.AddComponent<Camera>().backgroundColor = ScreenStyle.Backdrop;
+        var camera = cam.AddComponent<Camera>();
+        camera.backgroundColor = new Color(0.12f, 0.03f, 0.03f);
+        camera.orthographicSize = FigureView;
         ScreenCover.Build();
+        // The one that bit: it stands to the right, in the look it had at the time.
+        ZombieFigure.Place(new Vector3(FigureX, -FigureView + 0.6f, 0f), 1.15f, 0);
 
         var canvas = ScreenStyle.Canvas("Replay Canvas");
         var root = canvas.rectTransform;
-        UiBuilder.Panel(root, "Backdrop", Vector2.Zero, Vector2.One, new Color(0.12f, 0.03f, 0.03f));
         var centre = new Vector2(0.5f, 0.5f);
         UiBuilder.Label(root, "Title", T("Вас укусили", "You were bitten"), centre, new Vector2(0f, 180f), new Vector2(1000f, 110f), 84,
             TextAnchor.MiddleCenter, ScreenStyle.Blood);
