@@ -39,6 +39,8 @@ public static class Launcher
         Log.Info($"Holdout {Application.Version} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})");
 
         GameContent.Register();
+        // The language chosen on the settings screen, unless --lang chose for this run.
+        Holdout.Content.Screens.LanguageSetting.ApplyStored();
         string scene = options.Scene ?? GameContent.StartScene;
         if (!SceneRegistry.Has(scene))
         {

@@ -24,7 +24,8 @@ public static class WindowRun
 
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
-        RL.Raylib.InitWindow(options.Width ?? Screen.DefaultWidth, options.Height ?? Screen.DefaultHeight, "Holdout");
+        var placement = new WindowPlacement(options);
+        RL.Raylib.InitWindow(placement.Width, placement.Height, "Holdout");
         if (!RL.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -33,10 +34,11 @@ public static class WindowRun
         // Escape belongs to the game (pause), not to raylib's quit.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(320, 180);
+        placement.Place(options);
 
         try
         {
-            return Loop(options, scene);
+            return Loop(options, scene, placement);
         }
         finally
         {
@@ -45,7 +47,7 @@ public static class WindowRun
         }
     }
 
-    private static int Loop(LaunchOptions options, string scene)
+    private static int Loop(LaunchOptions options, string scene, WindowPlacement placement)
     {
         bool fixedRun = options.Screenshot is not null || options.Frames is not null;
         int frameLimit = options.Frames ?? int.MaxValue;
@@ -54,7 +56,7 @@ public static class WindowRun
         using var host = new GameHost(options.Seed ?? 1);
         int faults = 0;
         host.Engine.Faulted += _ => faults++;
-        Screen.FullScreen = options.Fullscreen;
+        Screen.FullScreen = placement.FullScreen;
         ApplyFullScreen();
         UpdateScreenSize();
 
@@ -93,6 +95,7 @@ public static class WindowRun
             HandleHotkeys(readout);
             audio?.Pump(dt);
             ApplyFullScreen();
+            placement.Track();
 
             watch.Restart();
             RL.Raylib.BeginDrawing();
@@ -106,6 +109,8 @@ public static class WindowRun
             readout.Record(frameMs, updateMs, drawMs, world.Drawn, world.Batches);
         }
 
+        // A fixed run (a screenshot, a smoke) leaves the player's window as it was.
+        if (!fixedRun) placement.Store();
         if (fixedRun)
             Console.WriteLine($"window: ran {Time.FrameCount} frames, scene {host.ActiveScene}, errors {Log.ErrorCount}");
         if (shotError is not null)

@@ -69,6 +69,8 @@ public static class SettingsScreen
         ScreenStyle.Button(panel, "More Games", T("Другие игры", "More games"), bottom, new Vector2(290f, 30f), pageSize,
             ScreenStyle.ButtonTint, 22).onClick.AddListener(pages.BtnMoreWonderful);
 
+        DesktopSettings.Build(panel, parent);
+
         var settings = panel.gameObject.AddComponent<SettingsGame>();
         settings.playSound = sound;
         settings.shellWeaponToggle = shells;

@@ -67,6 +67,8 @@ public static class MenuScene
         // Last, so that it covers the menu while it shows.
         var settings = SettingsScreen.Build(root);
         openSettings.onClick.AddListener(() => settings.gameObject.SetActive(true));
+        // Rebuilt for a new language: back on the settings screen where the choice was made.
+        if (LanguageSetting.TakeReopen()) settings.gameObject.SetActive(true);
         canvas.gameObject.SetActive(true);
     }
 
