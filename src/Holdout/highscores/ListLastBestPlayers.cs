@@ -12,6 +12,9 @@ public class ListLastBestPlayers : Behaviour
     public static int currentGame;
 
     public Image? imageIcon;
+
+    /// <summary>Shows the title of the game in turn, if set.</summary>
+    public Text? titleDisplay;
     public List<HighscoresIconGameMode> games = new();
     [NotCopied] public Highscores? highscores;
 
@@ -39,6 +42,7 @@ public class ListLastBestPlayers : Behaviour
         highscores.game = shown.game;
         highscores.LoadList();
         if (imageIcon is not null) imageIcon.sprite = shown.icon;
+        if (titleDisplay is not null && shown.title.Length > 0) titleDisplay.text = shown.title;
         currentGame = (currentGame + 1) % games.Count;
     }
 

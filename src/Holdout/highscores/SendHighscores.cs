@@ -1,13 +1,15 @@
 using System.Globalization;
 using Holdout.Platform;
+using Holdout.Platform.Publisher;
 using Holdout.Progress;
 
 namespace Holdout.Highscores;
 
 /// <summary>
 /// The highscore form: the finished game's scores, a name field and a send button that wakes once
-/// the name is long enough. The game sends nothing anywhere, so sending does nothing; a game over
-/// hands the form its ID, the scores and the one-line description of the game.
+/// the name is long enough. Sending puts the result into the local highscore table named by the
+/// form's ID (nothing leaves the computer); a game over hands the form its ID, the scores and the
+/// one-line description of the game.
 /// </summary>
 public class SendHighscores : Behaviour
 {
@@ -25,6 +27,9 @@ public class SendHighscores : Behaviour
     /// <summary>The description: items "name: value," one after another.</summary>
     public static string addonStringInfo = "";
 
+    /// <summary>What the local table answered for the result handed over last (not sent: default).</summary>
+    public static HighscoreSendResult lastSent;
+
     public string id = "";
     public InputField? playerName;
     public Button? buttonSend;
@@ -39,6 +44,16 @@ public class SendHighscores : Behaviour
     public GameObject? screenError;
     public Text? errorDisplay;
     public int timeGame;
+
+    /// <summary>Run after a result went into its table.</summary>
+    public UiEvent sent = new();
+
+    /// <summary>Shown when the table could not be written.</summary>
+    public string textErrorSave = "The highscore could not be kept on this computer.";
+
+    /// <summary>Captions of the readable description: corridor and kills, each followed by its figure.</summary>
+    public string captionCorridor = "Corridor ";
+    public string captionKills = "Zombies killed: ";
 
     // ---- the result description ----
 
@@ -69,6 +84,7 @@ public class SendHighscores : Behaviour
     public static void GameOver(int scores, string idForm)
     {
         addonStringReset = true;
+        lastSent = default;
         SendHighscores.idForm = idForm ?? "";
         Highscores.scores = scores;
     }
@@ -122,18 +138,97 @@ public class SendHighscores : Behaviour
     private void ShowFigures()
     {
         if (scoresDisplay is not null) scoresDisplay.text = Highscores.scores.ToString(CultureInfo.InvariantCulture);
-        if (descriptionDisplay is not null) descriptionDisplay.text = addonStringInfo;
+        if (descriptionDisplay is not null) descriptionDisplay.text = ReadableDescription();
+    }
+
+    /// <summary>What the player sees of the description: the corridor, the kills and the time, in their words.</summary>
+    internal string ReadableDescription()
+    {
+        var items = AddonItems(addonStringInfo);
+        var parts = new List<string>(3);
+        if (items.TryGetValue("corridor", out string? corridor)) parts.Add(captionCorridor + corridor);
+        if (items.TryGetValue("kills", out string? kills)) parts.Add(captionKills + kills);
+        if (items.TryGetValue("time", out string? time) && TimeSeconds(time) is int seconds and > 0) parts.Add(GameResult.FullTime(seconds).Trim());
+        return string.Join("   ·   ", parts);
     }
 
     /// <summary>The typed name; it wakes the send button but is not kept as the player's name.</summary>
     public void EnterName(string value)
     {
         if (!IsCurrentForm || buttonSend is null) return;
-        buttonSend.interactable = (value ?? "").Length >= ShortestName && Highscores.scores > 0;
+        buttonSend.interactable = CanSend(value);
     }
 
-    // There is no highscore service: the result stays on this device.
-    public void SendResult() { }
+    private static bool CanSend(string? name) =>
+        (name ?? "").Trim().Length >= ShortestName && Highscores.scores > 0 && !lastSent.Sent;
+
+    /// <summary>
+    /// Puts the result into its local table and remembers the name for the next form. A name too
+    /// short, no scores or a result already sent are refused without a word (the button is asleep
+    /// then); a table that cannot be written shows the error notice.
+    /// </summary>
+    public void SendResult()
+    {
+        if (!IsCurrentForm) return;
+        string name = (playerName?.text ?? "").Trim();
+        if (!CanSend(name)) return;
+
+        var items = AddonItems(addonStringInfo);
+        var entry = new HighscoreEntry
+        {
+            name = name,
+            scores = Highscores.scores,
+            corridor = Number(items, "corridor"),
+            kills = Number(items, "kills"),
+            time = items.GetValueOrDefault("time", ""),
+            // The description turns commas into dots; weapon IDs have none of their own.
+            weapons = items.GetValueOrDefault("weapons", "").Replace('.', ','),
+        };
+        var answer = LocalHighscores.Send(idForm, entry);
+        if (!answer.Sent)
+        {
+            ShowScreenError(textErrorSave);
+            return;
+        }
+        lastSent = answer;
+        Highscores.currentPlayerName = name;
+        PlayerPrefs.SetString(KeyPlayerName, name);
+        PlayerPrefs.Save();
+        if (buttonSend is not null) buttonSend.interactable = false;
+        sent.Invoke();
+    }
+
+    /// <summary>The items of a description as name → value.</summary>
+    internal static Dictionary<string, string> AddonItems(string description)
+    {
+        var items = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string item in (description ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int colon = item.IndexOf(": ", StringComparison.Ordinal);
+            if (colon <= 0) continue;
+            items.TryAdd(item[..colon], item[(colon + 2)..]);
+        }
+        return items;
+    }
+
+    private static int Number(Dictionary<string, string> items, string name) =>
+        items.TryGetValue(name, out string? text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+
+    /// <summary>Seconds of an English time text such as "1 h. 2 min. " or "4 min. 12 sec."; null if it is not one.</summary>
+    internal static int? TimeSeconds(string text)
+    {
+        string[] words = (text ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0 || words.Length % 2 != 0) return null;
+        int seconds = 0;
+        for (int i = 0; i < words.Length; i += 2)
+        {
+            if (!int.TryParse(words[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return null;
+            int unit = words[i + 1] switch { "h." => 3600, "min." => 60, "sec." => 1, _ => 0 };
+            if (unit == 0) return null;
+            seconds += n * unit;
+        }
+        return seconds;
+    }
 
     public void ShowScreenForm()
     {

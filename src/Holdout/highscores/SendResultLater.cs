@@ -62,6 +62,19 @@ public class SendResultLater : Behaviour
         PlayerPrefsFile.Save();
     }
 
+    /// <summary>
+    /// A result went into its table: if it is the one kept here, it is kept no longer. Another
+    /// game's result sent meanwhile leaves the kept one alone.
+    /// </summary>
+    public void OnResultSent()
+    {
+        if (!PlayerPrefsFile.HasKey(KeyIdForm)) return;
+        bool same = PlayerPrefsFile.GetString(KeyIdForm, "") == SendHighscores.idForm
+                    && PlayerPrefsFile.GetInt(KeyScores, 0) == Highscores.scores
+                    && PlayerPrefsFile.GetString(KeyAddonStringInfo, "") == SendHighscores.addonStringInfo;
+        if (same) DeleteResult();
+    }
+
     public void ShowResult()
     {
         SendHighscores.ResetAddonInfo();

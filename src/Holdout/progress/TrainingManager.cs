@@ -1,3 +1,4 @@
+using Holdout.Highscores;
 using System.Globalization;
 using System.Numerics;
 using Holdout.Platform;
@@ -16,6 +17,9 @@ public class TrainingManager : Behaviour
 {
     public const string KeyLimitOnStage = "training.limitOnStage";
     public const string KeyPeriodAdd = "training.periodAdd";
+
+    /// <summary>The highscore form and table a training's result goes to.</summary>
+    public const string HighscoreTable = "training";
 
     public const string ResultScores = "scoresTraining";
     public const string ResultTime = "timeTraining";
@@ -115,6 +119,12 @@ public class TrainingManager : Behaviour
             GameResult.SetParametr(ResultScores, scores);
             GameResult.SetParametr(ResultTime, GameResult.FullTime(PlayClock.Seconds - markTimeGame));
             GameResult.SetParametr(ResultKills, ManagerZombies.kills.ToString(CultureInfo.InvariantCulture));
+            // The result screen offers it to the training's highscore table.
+            SendHighscores.GameOver(scores, HighscoreTable);
+            SendHighscores.AddonInfo("mode", HighscoreTable);
+            SendHighscores.AddonInfo("time", GameResult.FullTime(PlayClock.Seconds - markTimeGame, false));
+            SendHighscores.AddonInfo("kills", ManagerZombies.kills);
+            SendHighscores.AddonInfo("zombies", settings.limitOnStage);
             return;
         }
         if (limitOnStage is null) return;

@@ -1,5 +1,6 @@
 using Holdout.Highscores;
 using Holdout.Platform;
+using Holdout.Platform.Publisher;
 using Holdout.Tests.Progress;
 
 namespace Holdout.Tests.HighscoreScreens;
@@ -84,6 +85,8 @@ public sealed class HighscoreViewTests : IDisposable
     [Fact]
     public void The_last_best_panel_stays_away_on_the_first_visit_then_shows_the_games_in_turn()
     {
+        foreach (string game in new[] { "g0", "g1", "g2" })
+            LocalHighscores.Send(game, new HighscoreEntry { name = "Ann", scores = 5 });
         Visit(out var first);
         save.Host.Step(2);
         Assert.True(first.IsDestroyed);
@@ -93,7 +96,8 @@ public sealed class HighscoreViewTests : IDisposable
         {
             var best = Visit(out _);
             save.Host.Step();
-            shown.Add(best.GetComponent<Highscores.Highscores>()!.game + "/" + best.imageIcon!.sprite!.Name);
+            // A loaded panel lets go of its list; the list it loaded is still known.
+            shown.Add(best.highscores!.game + "/" + best.imageIcon!.sprite!.Name);
         }
 
         Assert.Equal(new[] { "g0/g0", "g1/g1", "g2/g2", "g0/g0" }, shown);

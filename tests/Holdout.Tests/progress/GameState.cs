@@ -29,12 +29,14 @@ internal static class GameState
         SendHighscores.idForm = "";
         SendHighscores.addonStringInfo = "";
         SendHighscores.addonStringReset = false;
+        SendHighscores.lastSent = default;
         Highscores.Highscores.scores = 0;
         Highscores.Highscores.currentPlayerName = "";
         Highscores.Highscores.russian = true;
         ListLastBestPlayers.restart = false;
         ListLastBestPlayers.currentGame = 0;
         Holdout.Content.Scenes.HighscoresScene.sceneBack = Holdout.Content.Modes.GameModes.MenuScene;
+        Holdout.Content.Scenes.HighscoresScene.beforeBack = null;
         SwitchUI.nameDefault = "";
         BackgroundRandom.selectedSkin = -1;
         BackgroundRandom.lastID = "";

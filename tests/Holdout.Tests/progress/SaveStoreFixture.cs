@@ -1,4 +1,5 @@
 using Holdout.Platform;
+using Holdout.Platform.Publisher;
 using Holdout.Progress;
 using Holdout.Tests.Platform.App;
 
@@ -16,6 +17,7 @@ internal sealed class SaveStoreFixture : IDisposable
         Log.Clear();
         Application.SetDataDirectory(temp.Path);
         PlayerPrefsFile.ResetForNewProcess();
+        LocalHighscores.ReloadForTests();
     }
 
     public string DataPath => temp.Path;
@@ -38,6 +40,7 @@ internal sealed class SaveStoreFixture : IDisposable
     {
         Host.Dispose();
         PlayerPrefsFile.ResetForNewProcess();
+        LocalHighscores.ReloadForTests();
         Application.ResetDataDirectory();
         Application.LanguageOverride = null;
         temp.Dispose();

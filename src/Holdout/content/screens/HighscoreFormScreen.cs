@@ -52,12 +52,15 @@ public static class HighscoreFormScreen
             new Vector2(290f, 70f), ScreenStyle.ButtonTint, 28);
 
         UiBuilder.Label(screenForm, "Local Note",
-            T("Таблицы рекордов в сети нет: результат остаётся на этом устройстве.",
-                "There is no online highscore table: the result stays on this device."),
+            T("Таблица рекордов хранится на этом компьютере и никуда не отправляется.",
+                "The highscore table is kept on this computer; nothing is sent anywhere."),
             Top, new Vector2(0f, -362f), new Vector2(700f, 40f), 22, TextAnchor.MiddleCenter, ScreenStyle.Caption);
-        var description = UiBuilder.Label(screenForm, "Description", "", Top, new Vector2(0f, -412f), new Vector2(700f, 56f),
-            18, TextAnchor.UpperCenter, new Color(0.55f, 0.55f, 0.58f));
+        var description = UiBuilder.Label(screenForm, "Description", "", Top, new Vector2(0f, -408f), new Vector2(700f, 48f),
+            24, TextAnchor.MiddleCenter, new Color(0.78f, 0.78f, 0.8f));
         form.descriptionDisplay = description;
+        form.captionCorridor = T("Коридор ", "Corridor ");
+        form.captionKills = T("Убито зомби: ", "Zombies killed: ");
+        form.textErrorSave = T("Не удалось записать рекорд на этом компьютере.", "The highscore could not be kept on this computer.");
 
         var sending = UiBuilder.Rect(card, "Sending", Vector2.Zero, Vector2.One);
         UiBuilder.Label(sending, "Sending Text", T("Отправка...", "Sending..."), Centre, Vector2.Zero, new Vector2(600f, 80f),

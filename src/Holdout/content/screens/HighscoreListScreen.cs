@@ -3,12 +3,15 @@ using Holdout.Content.Art;
 using Holdout.Content.Scenes;
 using Holdout.Highscores;
 using Holdout.Platform;
+using Holdout.Platform.Publisher;
+using Holdout.Progress;
 
 namespace Holdout.Content.Screens;
 
 /// <summary>
-/// The highscore list of a mode: a table of rows (empty, since no table is ever loaded, and the
-/// status line says so), the last best players panel and the card of a result kept for later.
+/// The highscore tables kept on this computer: a tab per table (the mode's and the training's),
+/// the best hundred of the chosen one with the player's latest entry marked, the last best
+/// players panel and the card of a result kept for later.
 /// </summary>
 public static class HighscoreListScreen
 {
@@ -21,11 +24,18 @@ public static class HighscoreListScreen
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Color Caption = new(0.7f, 0.72f, 0.76f);
 
-    public static Highscores.Highscores Build(RectTransform root, string id, Func<string, string, string> T, out Button kept,
-        out Text keptScores, out Button deleteKept)
+    public const string TabPrefix = "Highscores Tab ";
+
+    /// <summary>
+    /// Builds the list hidden under <paramref name="root"/>, showing <paramref name="shown"/> first;
+    /// <paramref name="tables"/> gives each table's name and title for its tab.
+    /// </summary>
+    public static Highscores.Highscores Build(RectTransform root, string shown, IReadOnlyList<(string table, string title)> tables,
+        Func<string, string, string> T, out Button kept, out Text keptScores, out Button deleteKept)
     {
         var panel = UiBuilder.Rect(root, PanelName, Vector2.Zero, Vector2.One);
         panel.gameObject.SetActive(false);
+        string id = shown;
 
         var card = Card(panel, "Table", TopLeft, new Vector2(32f, -118f), new Vector2(720f, 480f));
         UiBuilder.Label(card, "Position Caption", "#", TopLeft, new Vector2(28f, -20f), new Vector2(80f, 40f), 26,
@@ -39,16 +49,27 @@ public static class HighscoreListScreen
         var list = card.gameObject.AddComponent<Highscores.Highscores>();
         list.ID = id;
         list.game = id;
+        list.amount = LocalHighscores.TableSize;
         list.containerList = content;
         list.elementOfList = Row(content, T);
         list.status = UiBuilder.Label(card, StatusName, "", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(620f, 160f),
             30, TextAnchor.MiddleCenter, UiBuilder.LightTextColor);
-        list.textEmptyList = T("Рекордов пока нет.\nИгра не отправляет и не загружает результаты, поэтому таблица пуста.",
-            "No highscores yet.\nThe game neither sends nor loads results, so the table is empty.");
+        list.textEmptyList = T("Рекордов пока нет.\nЗапишите результат после игры — таблица хранится на этом компьютере.",
+            "No highscores yet.\nSave a result after a game: the table is kept on this computer.");
         card.gameObject.AddComponent<ShowHighscoresOnEnable>();
         _ = scroll;
 
-        BuildLastBest(panel, id, T);
+        // One tab per table, right of the title; the chosen one stays pressed.
+        for (int i = 0; i < tables.Count; i++)
+        {
+            string table = tables[i].table;
+            var tab = ScreenStyle.Button(panel, TabPrefix + table, tables[i].title, TopRight,
+                new Vector2(-32f - (tables.Count - 1 - i) * 250f, -30f), new Vector2(236f, 60f), ScreenStyle.ButtonTint, 26);
+            tab.onClick.AddListener(() => Choose(list, table));
+        }
+        MarkTab(panel, id);
+
+        BuildLastBest(panel, tables, T);
 
         kept = UiBuilder.Button(panel, KeptButton, "", TopRight, new Vector2(-32f, -330f), new Vector2(460f, 200f));
         var keptImage = kept.GetComponent<Image>()!;
@@ -86,24 +107,55 @@ public static class HighscoreListScreen
         return row;
     }
 
-    /// <summary>The last best players of the game, with its icon; it stays away on the first visit of a run.</summary>
-    private static void BuildLastBest(RectTransform panel, string id, Func<string, string, string> T)
+    /// <summary>Shows the table <paramref name="table"/> in the list, its tab pressed.</summary>
+    public static void Choose(Highscores.Highscores list, string table)
+    {
+        list.game = table;
+        list.ID = table;
+        if (list.transform.Parent?.Parent is { } panel) MarkTab(RectTransform.Of(panel.gameObject), table);
+        list.Show();
+    }
+
+    private static void MarkTab(RectTransform panel, string table)
+    {
+        foreach (var tab in panel.gameObject.GetComponentsInChildren<Button>(includeInactive: true))
+            if (tab.gameObject.Name.StartsWith(TabPrefix, StringComparison.Ordinal))
+                tab.interactable = tab.gameObject.Name != TabPrefix + table;
+    }
+
+    /// <summary>
+    /// The last best players, one table with entries per visit in turn, with its icon and title;
+    /// it stays away on the first visit of a run. With no entries anywhere it says so.
+    /// </summary>
+    private static void BuildLastBest(RectTransform panel, IReadOnlyList<(string table, string title)> tables, Func<string, string, string> T)
     {
         var box = Card(panel, "Last Best Players", TopRight, new Vector2(-32f, -118f), new Vector2(460f, 196f));
         var icon = UiBuilder.Image(box, "Game Icon", null, TopLeft, new Vector2(22f, -22f), new Vector2(72f, 72f));
-        UiBuilder.Label(box, "Last Best Caption", T("Последние лучшие", "Last best players"), TopLeft, new Vector2(110f, -22f),
+        var caption = UiBuilder.Label(box, "Last Best Caption", T("Последние лучшие", "Last best players"), TopLeft, new Vector2(110f, -22f),
             new Vector2(330f, 40f), 26, TextAnchor.MiddleLeft, ScreenStyle.Title);
-        var status = UiBuilder.Label(box, "Last Best Status", "", TopLeft, new Vector2(22f, -104f), new Vector2(416f, 76f), 22,
+        var status = UiBuilder.Label(box, "Last Best Status", "", TopLeft, new Vector2(110f, -64f), new Vector2(330f, 120f), 22,
             TextAnchor.UpperLeft, UiBuilder.LightTextColor);
         var list = box.gameObject.AddComponent<Highscores.Highscores>();
         list.amount = 3;
         list.status = status;
-        list.textEmptyList = T("Пока никого: таблицы не загружаются.", "Nobody yet: no tables are loaded.");
+        list.game = "";
+        list.textEmptyList = T("Пока никого: сыграйте и запишите результат.", "Nobody yet: play and save a result.");
+        box.gameObject.AddComponent<ShowHighscoresOnEnable>();
+
+        var withEntries = LocalHighscores.GamesWithEntries();
+        var games = new List<HighscoresIconGameMode>();
+        foreach (var (table, title) in tables)
+        {
+            if (!withEntries.Contains(table)) continue;
+            var sprite = table == TrainingManager.HighscoreTable ? GameAssets.Art.Get("ui.icon.kick") : HubArt.Life;
+            games.Add(new HighscoresIconGameMode(table, sprite, T("Лучшие: ", "Best: ") + title));
+        }
+        // Nothing to rotate through: the panel keeps its "nobody yet" line.
+        if (games.Count == 0) return;
         var panelOfGames = box.gameObject.AddComponent<ListLastBestPlayers>();
         panelOfGames.imageIcon = icon;
-        panelOfGames.games.Add(new HighscoresIconGameMode(id, HubArt.Life));
-        // Nothing answers a load, so the list is shown as it stands each time it appears.
-        box.gameObject.AddComponent<ShowHighscoresOnEnable>();
+        panelOfGames.titleDisplay = caption;
+        panelOfGames.games.AddRange(games);
     }
 
     public static RectTransform Card(RectTransform root, string name, Vector2 anchor, Vector2 position, Vector2 size)

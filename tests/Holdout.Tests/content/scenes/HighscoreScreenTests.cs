@@ -26,7 +26,8 @@ public class HighscoreScreenTests
         game.WaitFor(HighscoresScene.SceneName);
         host.Step(2);
         Assert.Equal("4", GameObject.Find("Form Scores")!.GetComponent<Text>()!.text);
-        Assert.Contains("mode: survival,", GameObject.Find("Description")!.GetComponent<Text>()!.text);
+        // What a player reads, not the description's raw items.
+        Assert.Equal("Corridor 1   ·   Zombies killed: 6", GameObject.Find("Description")!.GetComponent<Text>()!.text);
         var send = GameObject.Find(HighscoreFormScreen.SendButton)!.GetComponent<Button>()!;
         Assert.False(send.interactable);
         GameObject.Find(HighscoreFormScreen.NameField)!.GetComponent<InputField>()!.text = "Ann";
@@ -41,6 +42,10 @@ public class HighscoreScreenTests
 
         game.Press(HighscoresScene.BackButton);
         game.WaitFor(GameModes.ResultScene);
+        host.Step(2);
+        // Back lands on this game's results, not on an empty result screen.
+        Assert.Null(GameObject.Find("No Results")); // found only while it shows
+        Assert.Equal("Zombies killed: 6", GameObject.Find("kills")!.GetComponent<Text>()!.text);
         Assert.Empty(game.Errors);
         Assert.Equal(0, host.FaultCount);
     }

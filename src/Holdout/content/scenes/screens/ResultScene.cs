@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Content.Modes;
 using Holdout.Content.Screens;
+using Holdout.Highscores;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
@@ -18,6 +19,7 @@ public static class ResultScene
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     public const string HighscoreFormButton = "Highscore Form Button";
+    public const string RankText = "Highscore Rank";
 
     [SceneBuilder("result", order: 21)]
     public static void BuildSurvival() => Build(GameModes.Survival);
@@ -61,18 +63,30 @@ public static class ResultScene
         // The finished game's scores wait in the highscore form; with no game finished there is nothing to record.
         var form = ScreenStyle.Button(root, HighscoreFormButton, T("Записать рекорд", "Save highscore"), Bottom, new Vector2(0f, 48f),
             new Vector2(300f, 80f), new Color(1f, 0.9f, 0.55f), 30);
-        form.onClick.AddListener(() => HighscoresScene.Open(HighscoreFormScreen.PanelName, GameModes.ResultScene));
+        form.onClick.AddListener(() =>
+        {
+            // Leaving clears the results; "Back" from the highscores brings this game's back.
+            var results = GameResult.parameters.ToList();
+            HighscoresScene.Open(HighscoreFormScreen.PanelName, GameModes.ResultScene, () => GameResult.parameters = results);
+        });
         form.gameObject.SetActive(false);
+        var rank = UiBuilder.Label(root, RankText, "", Centre, new Vector2(0f, -182f), new Vector2(900f, 44f), 28,
+            TextAnchor.MiddleCenter, new Color(0.98f, 0.86f, 0.4f));
+        void ShowRank(string table)
+        {
+            rank.text = HighscoreRank.Text(table, ru);
+            // A result already in its table needs no form.
+            form.gameObject.SetActive(!SendHighscores.lastSent.Sent);
+        }
         screen.show.AddListener(() =>
         {
             empty.gameObject.SetActive(false);
-            form.gameObject.SetActive(true);
+            ShowRank(mode.FormHighscores);
         });
         training.show.AddListener(() =>
         {
             empty.gameObject.SetActive(false);
-            // A training is not a game of a mode: its scores are not highscores.
-            form.gameObject.SetActive(false);
+            ShowRank(TrainingManager.HighscoreTable);
             title.text = T("Тренировка окончена", "Training over");
             again.onClick.RemoveAllListeners();
             again.onClick.AddListener(() => SceneManager.LoadScene(TrainingScene.SceneName));
