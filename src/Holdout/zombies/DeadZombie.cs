@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Damage;
 using Holdout.Platform;
 
 namespace Holdout.Zombies;
@@ -37,7 +38,7 @@ public class DeadZombie : Behaviour
         renders.Clear();
         renders.AddRange(spritesOfBody);
         renders.AddRange(spritesOfLegs);
-        if (ZombieWounds.damageSprites && renders.Count > 0) MarkWounds();
+        if (DamageOfSprite.enabledComponents && renders.Count > 0) MarkWounds();
     }
 
     private void MarkWounds()

@@ -48,7 +48,7 @@ public partial class ZombieInHome
 
         FindHitSprites(point, c, lineRecord ? ownLayers : (int)hit.cartridgeRay.layerBodies);
 
-        if (damaging && ZombieWounds.damageSprites)
+        if (damaging && DamageOfSprite.enabledComponents)
         {
             for (int i = 0; i < spritiesHit.Count; i++)
             {

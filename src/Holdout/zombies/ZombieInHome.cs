@@ -142,7 +142,7 @@ public partial class ZombieInHome : Entity
         RefreshEntities();
         // The player's kick finds the zombies through this hook.
         PlayerMove.strikeZombies = PlayerStrike;
-        if (ZombieWounds.damageSprites && materialHolesSkin is not null) ZombieWounds.testMaterial?.Invoke(materialHolesSkin);
+        if (DamageOfSprite.enabledComponents && materialHolesSkin is not null) ZombieWounds.testMaterial?.Invoke(materialHolesSkin);
 
         animator = GetComponent<Animator>();
         if (animator is not null) animator.cullingMode = AnimatorCullingMode.AlwaysAnimate;
@@ -166,7 +166,7 @@ public partial class ZombieInHome : Entity
         SetScaleSpeed(scaleSpeedMove);
         Tint(spritesOfBody, colorBody);
         Tint(spritesOfLegs, colorLegs);
-        if (ZombieWounds.damageSprites && spritesRigidbodies.Count > 0) PreWounds();
+        if (DamageOfSprite.enabledComponents && spritesRigidbodies.Count > 0) PreWounds();
         if (coefficientDamageBody.Count == 0 || 生命 == 0f) Death();
 
         for (int i = 0; i < coefficientDamageBody.Count; i++)

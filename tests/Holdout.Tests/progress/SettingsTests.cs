@@ -1,9 +1,13 @@
 using Holdout.Content;
+using Holdout.Content.Art;
+using Holdout.Content.Damage;
 using Holdout.Content.Scenes;
 using Holdout.Content.Screens;
+using Holdout.Content.Zombies;
 using Holdout.Damage;
 using Holdout.Platform;
 using Holdout.Progress;
+using Holdout.Tests.Zombies;
 using Holdout.Weapons;
 using Holdout.Zombies;
 
@@ -72,6 +76,19 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0, Blood.max);
         Assert.False(WeaponCartridge.effectsHitIsEnabled);
         Assert.Equal(0, Log.ErrorCount);
+
+        // Zombies obey the same switch: a shot zombie shows no holes and no wounds, from its start on.
+        var z = GameObject.Instantiate(ZombieTemplates.Walker);
+        f.Host.Step();
+        var torso = z.spritesRigidbodies.First(s => s.Name == BodySkeleton.Body);
+        var wound = z.areas.First(a => a.areaName == ZombieDamageAreas.AreaWound && a.gameObject == torso.gameObject);
+        var gun = new GameObject("gun").AddComponent<WeaponHands>();
+        WeaponCartridge.ActivateTriggers();
+        for (int i = 0; i < 3; i++)
+            z.OnHitBullet(ZombieRig.Hit(torso.GetComponent<Collider2D>()!, wound.GetWorldPosition(), 1f, gun));
+        WeaponCartridge.DeactivateTriggers();
+        Assert.All(z.spritesRigidbodies, s => Assert.False(HoleMaterial.IsHoleMaterial(s.SharedMaterial), s.Name + " has holes"));
+        Assert.DoesNotContain(SpriteWithDamage.sprites, e => z.spritesRigidbodies.Any(s => ReferenceEquals(e.created, s.sprite)));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class ZombieGoreTests : ZombieTestBase
         Meat.max = meat;
         Meat.listDrops = new List<BloodBase?>();
         SourceOfBlood.current = 0;
-        ZombieWounds.damageSprites = true;
+        DamageOfSprite.enabledComponents = true;
     }
 
     private Z Walker()
@@ -99,7 +99,7 @@ public class ZombieGoreTests : ZombieTestBase
     public void At_the_lowest_effect_level_nothing_sprays_or_flies_and_the_head_still_comes_off()
     {
         ResetPools(0, 0);
-        ZombieWounds.damageSprites = false;
+        DamageOfSprite.enabledComponents = false;
         var z = Walker();
         Assert.Empty(z.GetComponentsInChildren<SourceOfBlood>(true));
         ShootArea(z, "Голова", ZombieTemplates.AreaHead, 10f);

@@ -1,3 +1,4 @@
+using Holdout.Damage;
 using Holdout.Platform;
 using Holdout.Players;
 using Holdout.Zombies;
@@ -19,7 +20,7 @@ public abstract class ZombieTestBase : IDisposable
         ZombieInHome.lastPlaySound = null;
         ZombieInHome.maxRagdolls = 6;
         ZombieInHome.entities.Clear();
-        ZombieWounds.damageSprites = true;
+        DamageOfSprite.enabledComponents = true;
         ZombieWounds.addHole = null;
     }
 

@@ -13,7 +13,7 @@ public class CorpseSceneTests : IDisposable
 
     public void Dispose()
     {
-        ZombieWounds.damageSprites = true;
+        DamageOfSprite.enabledComponents = true;
         game.Dispose();
     }
 
@@ -73,7 +73,7 @@ public class CorpseSceneTests : IDisposable
     [Fact]
     public void At_the_lowest_effect_level_the_corpses_show_no_wounds()
     {
-        ZombieWounds.damageSprites = false;
+        DamageOfSprite.enabledComponents = false;
         for (int i = 0; i < 3; i++) GameObject.Instantiate(CorpseTemplates.Walker).transform.Position = new Vector3(i * 3f, 0.4f, 0f);
         game.Host.Step(2);
 
