@@ -115,7 +115,7 @@ public class TrainingManager : Behaviour
         if (manager is not null)
         {
             var player = Player.onStage;
-            int scores = player is not null ? (int)MathF.Floor(player.scores) : 0;
+            int scores = player.Exists() ? (int)MathF.Floor(player!.scores) : 0;
             GameResult.SetParametr(ResultScores, scores);
             GameResult.SetParametr(ResultTime, GameResult.FullTime(PlayClock.Seconds - markTimeGame));
             GameResult.SetParametr(ResultKills, ManagerZombies.kills.ToString(CultureInfo.InvariantCulture));

@@ -63,13 +63,14 @@ public class StoreLives : Behaviour
         if (!button.Exists()) return;
         textCost = button.GetComponentInChildren<Text>(includeInactive: true);
         if (storeWeapons is null) return;
-        // The price blinks on this panel's own figure, the one the player is looking at.
-        if (storeWeapons.Buy(cost, textMoney))
+        // The price blinks on the store's own figure; this panel shows the new balance at once.
+        if (storeWeapons.Buy(cost, storeWeapons.moneyDisplay))
         {
             SettingsStartGame.AddLive();
             button.enabled = false;
             if (button.targetGraphic is { } graphic) graphic.color = colorBuyingMark;
             textCost?.gameObject.SetActive(false);
+            ShowMoney();
             return;
         }
         foreach (var b in buttons)

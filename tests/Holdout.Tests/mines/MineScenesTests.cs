@@ -52,6 +52,10 @@ public sealed class MineScenesTests : IDisposable
         Tap(lives.buttons[1].gameObject, "the third life");
         Assert.Equal(3, SettingsStartGame.numLives);
         Assert.Equal(1000 - MineCatalog.LifeCost, StoreWeapons.money);
+        // The panel shows the new balance at once, not a blinking price.
+        Assert.Equal("$" + (1000 - MineCatalog.LifeCost), GameObject.Find("Lives Money")!.GetComponent<Text>()!.text);
+        f.Host.Step(30);
+        Assert.Equal("$" + (1000 - MineCatalog.LifeCost), GameObject.Find("Lives Money")!.GetComponent<Text>()!.text);
         Tap("Lives Close");
         Assert.Null(GameObject.Find(HubStores.LivesPanelName));
         Assert.Equal("3", GameObject.Find("Lives")!.GetComponent<Text>()!.text);
@@ -67,6 +71,8 @@ public sealed class MineScenesTests : IDisposable
         Tap(screen.closeStore!.gameObject, "the mine store's way back");
         Tap("Minefield Close");
         Assert.Null(GameObject.Find(HubStores.MinesPanelName));
+        // Both purchases rang the till, with the weapon store's panel hidden.
+        Assert.False(Log.Contains("cannot play while disabled", LogLevel.Warning));
         Assert.Equal(0, f.Host.FaultCount);
     }
 

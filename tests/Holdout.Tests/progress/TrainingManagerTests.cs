@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform;
+using Holdout.Players;
 using Holdout.Progress;
 using Holdout.Zombies;
 
@@ -125,6 +126,13 @@ public sealed class TrainingManagerTests : IDisposable
     {
         SceneRegistry.Register("training-test-over", () => new GameObject("Over"));
         TrainingManager.markTimeGame = 0;
+        // The player of an earlier scene is gone: its score is not this level's.
+        var earlier = new GameObject("Earlier Player");
+        earlier.SetActive(false);
+        Player.onStage = earlier.AddComponent<Player>();
+        Player.onStage.scores = 7f;
+        GameObject.Destroy(earlier);
+        f.Host.Step();
         Level();
         f.Host.StepSeconds(65f);
         ManagerZombies.kills = 7;

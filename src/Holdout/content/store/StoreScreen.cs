@@ -40,7 +40,8 @@ public static class StoreScreen
         store.idStore = mode.StoreId;
         store.mainDefault = mode.MainWeapon;
         store.backupDefault = mode.BackupWeapon;
-        store.audioSource = panel.gameObject.AddComponent<AudioSource>();
+        // On the canvas, not the panel: the lives and mines panels buy through this store while its panel is hidden.
+        store.audioSource = root.gameObject.AddComponent<AudioSource>();
         store.audioSource.playOnAwake = false;
         store.soundBuy = GameAssets.Sound.Get("money");
         store.soundClick = GameAssets.Sound.Get("ui.click");
