@@ -74,7 +74,7 @@ public class CudgelZombieTests : ZombieTestBase
     public void Shots_on_its_chest_paint_a_wound_into_the_torso_s_own_picture_unless_damage_sprites_are_off(bool damageSprites)
     {
         SpriteWithDamage.sprites.Clear();
-        ZombieWounds.damageSprites = damageSprites;
+        DamageOfSprite.enabledComponents = damageSprites;
         try
         {
             var z = Clubber(new Vector3(3f, 0f, 0f));
@@ -100,7 +100,7 @@ public class CudgelZombieTests : ZombieTestBase
         }
         finally
         {
-            ZombieWounds.damageSprites = true;
+            DamageOfSprite.enabledComponents = true;
             SpriteWithDamage.sprites.Clear();
         }
     }
