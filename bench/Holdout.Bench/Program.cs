@@ -7,6 +7,8 @@ var benchmarks = typeof(IBenchmark).Assembly.GetTypes()
     .OrderBy(b => b.Name, StringComparer.Ordinal)
     .ToList();
 
+if (args.Length == 2 && args[0] == ChildProcess.Flag) return ChildProcess.RunChild(args[1]);
+
 string wanted = args.Length > 0 ? args[0] : "";
 if (wanted.Length == 0)
 {

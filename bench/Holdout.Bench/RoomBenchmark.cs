@@ -39,7 +39,7 @@ public sealed class RoomBenchmark : IBenchmark
         // Art, sound and templates are made once per process, outside the frames measured.
         _ = GameAssets.Art;
         _ = GameAssets.Sound;
-        SceneRegistry.Register("room-bench", Build);
+        SceneRegistry.Register("room-bench", BuildBusyRoom);
 
         var busy = Measure(OnStagePerSpawner * Spawners.Length);
         var ms = busy.Ms;
@@ -108,7 +108,8 @@ public sealed class RoomBenchmark : IBenchmark
         return new Crowd(crowd, ms, alloc, spawnAlloc, spawns, ManagerZombies.kills - killsBefore, onStage, gunner.Shots);
     }
 
-    private static void Build()
+    /// <summary>The busy room: three endless spawners, the gunner firing at the nearest zombie.</summary>
+    public static void BuildBusyRoom()
     {
         RoomTestScene.BuildRoom(Spawners, OnStagePerSpawner);
         var gunner = Players.Player.onStage!.gameObject.AddComponent<RoomTestGunner>();

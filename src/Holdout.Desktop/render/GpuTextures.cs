@@ -30,6 +30,8 @@ public sealed class GpuTextures : IDisposable
     private Texture2D? lastTexture;
     private Entry? lastEntry;
 
+    public GpuTextures() => Texture2D.ReadBack = ReadBack;
+
     /// <summary>Uploads since start, for the frame readout and benchmarks.</summary>
     public int Uploads { get; private set; }
 
@@ -90,6 +92,7 @@ public sealed class GpuTextures : IDisposable
         }
         e.Version = texture.Version;
         Uploads++;
+        texture.Uploaded();
         return e.Id;
     }
 
@@ -110,8 +113,9 @@ public sealed class GpuTextures : IDisposable
         lastTexture = null;
         lastEntry = null;
         sweep.Clear();
+        // A texture that gave its pixels up lives on in its GPU copy alone: that copy stays.
         foreach (var (texture, e) in entries)
-            if (frame - e.LastUsedFrame > UnusedFramesBeforeFree) sweep.Add(texture);
+            if (frame - e.LastUsedFrame > UnusedFramesBeforeFree && texture.isReadable) sweep.Add(texture);
         foreach (var texture in sweep)
         {
             var e = entries[texture];
@@ -121,8 +125,25 @@ public sealed class GpuTextures : IDisposable
         sweep.Clear();
     }
 
+    // The pixels of a texture that gave them up, from its GPU copy (rows in upload order).
+    private unsafe Color32[]? ReadBack(Texture2D texture)
+    {
+        if (!entries.TryGetValue(texture, out var e) || e.Id == 0 || e.Failed) return null;
+        void* data = RL.Rlgl.ReadTexturePixels(e.Id, texture.Width, texture.Height, RL.PixelFormat.UncompressedR8G8B8A8);
+        if (data is null) return null;
+        var pixels = new Color32[texture.Width * texture.Height];
+        fixed (Color32* to = pixels)
+            Buffer.MemoryCopy(data, to, (long)pixels.Length * sizeof(Color32), (long)pixels.Length * sizeof(Color32));
+        RL.Raylib.MemFree(data);
+        return pixels;
+    }
+
     public void Dispose()
     {
+        // The copies go, so the pixels must stay from now on.
+        foreach (var (texture, _) in entries)
+            if (!texture.isReadable) _ = texture.Pixels;
+        if (Texture2D.ReadBack == ReadBack) Texture2D.ReadBack = null;
         foreach (var e in entries.Values)
             if (e.Id != 0) RL.Rlgl.UnloadTexture(e.Id);
         entries.Clear();

@@ -18,7 +18,13 @@ public static class GameAssets
         get
         {
             if (art is not null) return art;
-            lock (Gate) return art ??= ArtLibrary.Build();
+            lock (Gate)
+            {
+                if (art is not null) return art;
+                art = ArtLibrary.Build();
+                GiveBackScratch();
+                return art;
+            }
         }
     }
 
@@ -27,9 +33,20 @@ public static class GameAssets
         get
         {
             if (sound is not null) return sound;
-            lock (Gate) return sound ??= SoundLibrary.Build();
+            lock (Gate)
+            {
+                if (sound is not null) return sound;
+                sound = SoundLibrary.Build();
+                GiveBackScratch();
+                return sound;
+            }
         }
     }
+
+    // Painting works on float canvases several times the size of the finished atlases; once they
+    // are packed, a full compacting collection hands their memory back to the system instead of
+    // leaving it to the collector's reserve for the rest of the run. Done once per process.
+    private static void GiveBackScratch() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Whether the art was already made (the loading scene shows progress only when it was not).</summary>
     public static bool ArtReady => art is not null;

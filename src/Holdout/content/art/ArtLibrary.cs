@@ -69,6 +69,9 @@ public sealed class ArtLibrary
         pieces.Add(InterfaceArt.Paint);
         art.PaintAll(pieces);
         var (pages, sprites) = art.Packer.Pack(PixelsPerUnit);
+        // Pages are only read to copy sprites out (damage variants, picture stamps), which a
+        // page given up after its upload still allows: the window keeps one copy of each.
+        foreach (var page in pages) page.Apply(updateMipmaps: false, makeNoLongerReadable: true);
         foreach (var (alias, target) in art.Aliases)
         {
             var t = sprites[target];

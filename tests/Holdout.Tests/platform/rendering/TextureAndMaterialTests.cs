@@ -34,6 +34,44 @@ public sealed class TextureAndMaterialTests : IDisposable
     }
 
     [Fact]
+    public void PixelsGivenUpAfterAnUploadComeBackFromTheBackendAndStayWithoutOne()
+    {
+        var saved = Texture2D.ReadBack;
+        try
+        {
+            var t = new Texture2D(2, 1, "atlas");
+            t.SetPixel(1, 0, new Color32(9, 8, 7, 255));
+            var gpu = t.GetPixels32();
+            int reads = 0;
+
+            // Headless: nothing holds a copy, so the pixels stay.
+            Texture2D.ReadBack = null;
+            t.Apply(updateMipmaps: false, makeNoLongerReadable: true);
+            t.Uploaded();
+            Assert.True(t.isReadable);
+
+            // A backend with its copy: given up, then read back on the first look, once.
+            Texture2D.ReadBack = tex => { reads++; return ReferenceEquals(tex, t) ? (Color32[])gpu.Clone() : null; };
+            t.Uploaded();
+            Assert.False(t.isReadable);
+            Assert.Equal(new Color32(9, 8, 7, 255), t.GetPixel32(1, 0));
+            Assert.Equal(new Color32(9, 8, 7, 255), t.Pixels[1]);
+            Assert.Equal(1, reads);
+
+            // A plain Apply keeps them; a copy the backend cannot give back reads as clear.
+            t.Apply();
+            t.Uploaded();
+            Assert.True(t.isReadable);
+            var lost = new Texture2D(2, 1, "lost");
+            lost.Apply(false, true);
+            lost.Uploaded();
+            Assert.Equal(default, lost.GetPixel32(0, 0));
+            Assert.True(Log.Contains("texture lost: its pixels were given up and could not be read back", LogLevel.Warning));
+        }
+        finally { Texture2D.ReadBack = saved; }
+    }
+
+    [Fact]
     public void RendererGetsItsOwnMaterialOnlyWhenItAsksForOne()
     {
         var shared = new Material("Custom/Tint").Declare("_Color");

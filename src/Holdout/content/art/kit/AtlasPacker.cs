@@ -32,7 +32,10 @@ public sealed class AtlasPacker
 
     internal IReadOnlyList<Entry> Entries => entries;
 
-    /// <summary>Packs everything; returns the pages and a sprite for every name.</summary>
+    /// <summary>
+    /// Packs everything; returns the pages and a sprite for every name. A page is as tall as the
+    /// shelves it holds, so a group's last page costs what is on it rather than a full square.
+    /// </summary>
     public (List<Texture2D> pages, Dictionary<string, Sprite> sprites) Pack(float pixelsPerUnit = 100f)
     {
         // Trimming and copying are the slow parts and touch only their own picture and cell, so
@@ -40,45 +43,53 @@ public sealed class AtlasPacker
         var trims = new (int x, int y, int w, int h)[entries.Count];
         Parallel.For(0, entries.Count, i => trims[i] = Trim(entries[i].Canvas, entries[i].Pivot));
 
-        var pages = new List<Texture2D>();
-        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        var placed = new List<(Entry entry, (int x, int y, int w, int h) trim, Texture2D page, int x, int y)>(entries.Count);
+        var placed = new List<(Entry entry, (int x, int y, int w, int h) trim, int page, int x, int y)>(entries.Count);
+        var pageNames = new List<string>();
+        var pageHeights = new List<int>();
         foreach (var group in entries.Select(e => e.Group).Distinct().ToList())
         {
             var items = entries.Where(e => e.Group == group)
                 .Select(e => (entry: e, trim: trims[e.Order]))
                 .OrderByDescending(t => t.trim.h).ThenByDescending(t => t.trim.w).ThenBy(t => t.entry.Order)
                 .ToList();
-            Texture2D? page = null;
+            int page = -1;
             int shelfY = 0, shelfH = 0, cursorX = 0, pageIndex = 0;
             foreach (var (entry, trim) in items)
             {
                 int w = trim.w + 2 * Padding, h = trim.h + 2 * Padding;
-                if (page is not null && cursorX + w > pageSize)
+                if (page >= 0 && cursorX + w > pageSize)
                 {
                     shelfY += shelfH;
                     shelfH = 0;
                     cursorX = 0;
                 }
-                if (page is null || shelfY + h > pageSize)
+                if (page < 0 || shelfY + h > pageSize)
                 {
-                    page = new Texture2D(pageSize, pageSize, $"atlas.{group}.{pageIndex++}");
-                    pages.Add(page);
+                    page = pageNames.Count;
+                    pageNames.Add($"atlas.{group}.{pageIndex++}");
+                    pageHeights.Add(0);
                     shelfY = 0; shelfH = 0; cursorX = 0;
                 }
-                int px = cursorX + Padding, py = shelfY + Padding;
-                placed.Add((entry, trim, page, px, py));
-                var rect = new RectInt(px, py, trim.w, trim.h);
-                var pivot = new Vector2(entry.Pivot.X - trim.x, entry.Pivot.Y - trim.y);
-                sprites[entry.Name] = new Sprite(page, rect, pivot, pixelsPerUnit, entry.Name);
+                placed.Add((entry, trim, page, cursorX + Padding, shelfY + Padding));
                 cursorX += w;
                 shelfH = Math.Max(shelfH, h);
+                pageHeights[page] = Math.Max(pageHeights[page], shelfY + shelfH);
             }
+        }
+
+        var pages = new List<Texture2D>(pageNames.Count);
+        for (int i = 0; i < pageNames.Count; i++) pages.Add(new Texture2D(pageSize, pageHeights[i], pageNames[i]));
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var (entry, trim, page, x, y) in placed)
+        {
+            var rect = new RectInt(x, y, trim.w, trim.h);
+            var pivot = new Vector2(entry.Pivot.X - trim.x, entry.Pivot.Y - trim.y);
+            sprites[entry.Name] = new Sprite(pages[page], rect, pivot, pixelsPerUnit, entry.Name);
         }
         Parallel.For(0, placed.Count, i =>
         {
             var p = placed[i];
-            Copy(p.entry.Canvas, p.trim, p.page, p.x, p.y);
+            Copy(p.entry.Canvas, p.trim, pages[p.page], p.x, p.y);
         });
         foreach (var p in pages) p.Apply();
         return (pages, sprites);
