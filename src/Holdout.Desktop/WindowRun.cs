@@ -71,6 +71,7 @@ public static class WindowRun
 
         // The bot's touches and keys stand in for the mouse and keyboard.
         if (options.Autoplay) Holdout.Content.Autoplay.AutoplayBot.Attach();
+        ScreenCapture.writer = file => Screenshot.Save(file, out string problem) ? null : problem;
         host.LoadScene(scene);
         for (int frame = 0; frame < frameLimit; frame++)
         {
@@ -104,6 +105,8 @@ public static class WindowRun
             readout.Draw();
             if (frame == frameLimit - 1 && options.Screenshot is { } path && !Screenshot.Save(path, out string message))
                 shotError = message;
+            // A picture the game asked for (the result screen's share) is of this frame as drawn.
+            ScreenCapture.AfterDraw();
             double drawMs = watch.Elapsed.TotalMilliseconds; // before the swap, which waits for vsync
             RL.Raylib.EndDrawing();
             readout.Record(frameMs, updateMs, drawMs, world.Drawn, world.Batches);

@@ -78,9 +78,11 @@ public sealed class HubSceneTests : IDisposable
         GameResult.SetParametr("survival", 4);
         f.Host.LoadScene("result");
         f.Host.Step();
-
-        Assert.Equal(("Scores: 14", "Time: 1 h. 2 min. ", "Zombies killed: 51", "Corridor: 4"),
-            (TextOf("scores"), TextOf("timeLives"), TextOf("kills"), TextOf("survival")));
+        // The score counts up beside its caption; the lines keep their words together with no-break spaces.
+        f.Host.StepSeconds(2f);
+        string Spaced(string name) => TextOf(name).Replace('\u00A0', ' ');
+        Assert.Equal(("Scores: ", "14", "Time: 1 h. 2 min. ", "Zombies killed: 51", "Corridor: 4"),
+            (Spaced("scores Caption"), TextOf("scores"), Spaced("timeLives"), Spaced("kills"), Spaced("survival")));
         Assert.Null(GameObject.Find("No Results"));
     }
 

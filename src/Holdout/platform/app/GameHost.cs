@@ -181,5 +181,6 @@ public sealed class GameHost : IDisposable
         Application.PauseChanged -= Engine.NotifyPause;
         Engine.Shutdown();
         Input.Reset();
+        ScreenCapture.Reset();
     }
 }

@@ -35,7 +35,8 @@ public class TrainingPathTests
         game.WaitFor("result", maxFrames: 400);
         host.Step();
         Assert.Equal("Training over", TextOf("Title").text);
-        Assert.Equal("Zombies killed: 0", TextOf("Training Kills").text);
+        // The result lines keep caption and figure together with no-break spaces.
+        Assert.Equal("Zombies\u00A0killed:\u00A00", TextOf("Training Kills").text);
         Assert.Null(GameObject.Find("Results"));
         game.Press("Again");
         game.WaitFor(TrainingScene.SceneName);

@@ -47,12 +47,13 @@ public static class ResultScene
         screen.showFullHit = true;
         float y = -34f;
         // Each line's own text is its caption; the result is appended after it.
-        Line(screen, card, "scores", T("Очки: ", "Scores: "), ref y);
+        ResultExtras.CountedLine(screen, card, "scores", T("Очки: ", "Scores: "), ref y, "scores");
         Line(screen, card, "timeLives", T("Время: ", "Time: "), ref y);
         Line(screen, card, "kills", T("Убито зомби: ", "Zombies killed: "), ref y);
         Line(screen, card, mode.Name, T("Коридор: ", "Corridor: "), ref y);
 
         var training = TrainingCard(root, T);
+        var share = ResultExtras.Share(root, T);
 
         var again = ScreenStyle.Button(root, "Again", T("Ещё раз", "Play again"), Bottom, new Vector2(300f, 48f), new Vector2(260f, 80f),
             ScreenStyle.StartTint, 30);
@@ -82,11 +83,13 @@ public static class ResultScene
         {
             empty.gameObject.SetActive(false);
             ShowRank(mode.FormHighscores);
+            share.gameObject.SetActive(true);
         });
         training.show.AddListener(() =>
         {
             empty.gameObject.SetActive(false);
             ShowRank(TrainingManager.HighscoreTable);
+            share.gameObject.SetActive(true);
             title.text = T("Тренировка окончена", "Training over");
             again.onClick.RemoveAllListeners();
             again.onClick.AddListener(() => SceneManager.LoadScene(TrainingScene.SceneName));
@@ -113,7 +116,7 @@ public static class ResultScene
         screen.container = card.gameObject;
         screen.showFullHit = true;
         float y = -56f;
-        Line(screen, card, TrainingManager.ResultScores, T("Очки: ", "Scores: "), ref y, "Training Scores");
+        ResultExtras.CountedLine(screen, card, TrainingManager.ResultScores, T("Очки: ", "Scores: "), ref y, "Training Scores");
         Line(screen, card, TrainingManager.ResultTime, T("Время: ", "Time: "), ref y, "Training Time");
         Line(screen, card, TrainingManager.ResultKills, T("Убито зомби: ", "Zombies killed: "), ref y, "Training Kills");
         return screen;
@@ -123,6 +126,7 @@ public static class ResultScene
     {
         var text = UiBuilder.Label(card, objectName ?? result, caption, Top, new Vector2(0f, y), new Vector2(560f, 56f),
             36, TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
+        ResultExtras.KeepTogether(text);
         screen.displayParameters.Add(new GameResult.ParameterOfResult(result, text, title: true));
         y -= 68f;
     }
