@@ -45,7 +45,7 @@ public class HighscoreScreenTests
         host.Step(2);
         // Back lands on this game's results, not on an empty result screen.
         Assert.Null(GameObject.Find("No Results")); // found only while it shows
-        Assert.Equal("Zombies killed: 6", GameObject.Find("kills")!.GetComponent<Text>()!.text);
+        Assert.Equal("Zombies killed: 6", GameObject.Find("kills")!.GetComponent<Text>()!.text.Replace('\u00A0', ' '));
         Assert.Empty(game.Errors);
         Assert.Equal(0, host.FaultCount);
     }
