@@ -66,6 +66,10 @@ public static class HighscoreListScreen
             var tab = ScreenStyle.Button(panel, TabPrefix + table, tables[i].title, TopRight,
                 new Vector2(-32f - (tables.Count - 1 - i) * 250f, -30f), new Vector2(236f, 60f), ScreenStyle.ButtonTint, 26);
             tab.onClick.AddListener(() => Choose(list, table));
+            // The chosen tab cannot be pressed again; it glows rather than greying out.
+            var colors = tab.colors;
+            colors.disabledColor = new Color(1.35f, 1.2f, 0.8f);
+            tab.colors = colors;
         }
         MarkTab(panel, id);
 
