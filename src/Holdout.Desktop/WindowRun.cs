@@ -94,7 +94,6 @@ public static class WindowRun
             host.Step(1, dt);
             double updateMs = watch.Elapsed.TotalMilliseconds;
             HandleHotkeys(readout);
-            audio?.Pump(dt);
             ApplyFullScreen();
             placement.Track();
 

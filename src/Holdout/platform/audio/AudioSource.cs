@@ -14,8 +14,13 @@ public sealed class AudioSource : Behaviour
     [NotCopied] internal double position; // in sample frames of the main clip
     [NotCopied] internal bool playing;
     [NotCopied] internal bool paused;
+    [NotCopied] internal float mixGain = -1f; // the gain the mixer reached, gliding to the asked one
+    [NotCopied] internal long started;
 
     public bool loop;
+
+    /// <summary>Which of the player's volumes this source follows.</summary>
+    public AudioBus bus = AudioBus.Effects;
 
     /// <summary>Starts the clip whenever the source becomes enabled and active.</summary>
     public bool playOnAwake = true;
@@ -61,7 +66,9 @@ public sealed class AudioSource : Behaviour
         {
             if (clipField is null) return;
             if (!float.IsFinite(value)) return;
-            position = Math.Clamp((double)value * clipField.Frequency, 0, Math.Max(0, clipField.SampleCount - 1));
+            double at = Math.Clamp((double)value * clipField.Frequency, 0, Math.Max(0, clipField.SampleCount - 1));
+            if (Engine.Current?.FindSystem<AudioMixer>() is { } mixer) mixer.Seek(this, at);
+            else position = at;
         }
     }
 
@@ -74,10 +81,7 @@ public sealed class AudioSource : Behaviour
             Log.Warning($"AudioSource on '{Name}': cannot play while disabled");
             return;
         }
-        if (playing) position = 0;
-        playing = true;
-        paused = false;
-        AudioMixer.Of(Engine.Current).StartSource(this);
+        AudioMixer.Of(Engine.Current).Play(this);
     }
 
     /// <summary>Plays a clip once over whatever the source is playing, at <paramref name="volumeScale"/> of its volume.</summary>
@@ -95,22 +99,29 @@ public sealed class AudioSource : Behaviour
     /// <summary>Stops the main clip (back to the start) and every one-shot of this source.</summary>
     public void Stop()
     {
-        bool was = playing;
+        var mixer = Engine.Current?.FindSystem<AudioMixer>();
+        if (mixer is not null)
+        {
+            mixer.Stop(this);
+            return;
+        }
         playing = false;
         paused = false;
         position = 0;
-        var mixer = Engine.Current.FindSystem<AudioMixer>();
-        if (mixer is null) return;
-        if (was) mixer.StopSource(this);
-        mixer.StopOneShots(this);
     }
 
     public void Pause()
     {
-        if (playing) paused = true;
+        if (!playing) return;
+        if (Engine.Current?.FindSystem<AudioMixer>() is { } mixer) mixer.Pause(this);
+        else paused = true;
     }
 
-    public void UnPause() => paused = false;
+    public void UnPause()
+    {
+        if (Engine.Current?.FindSystem<AudioMixer>() is { } mixer) mixer.UnPause(this);
+        else paused = false;
+    }
 
     public override void OnEnable()
     {

@@ -139,13 +139,13 @@ public sealed class AudioSourceTests : IDisposable
         s.mute = mute;
         AudioListener.volume = listener;
         s.PlayOneShot(Constant(0.5f, 1f), scale);
-        var buffer = new float[8];
+        var buffer = new float[16];
         Mixer.Mix(buffer, 1000);
-        Assert.All(buffer, v => Assert.Equal(expected, v, 4));
+        Assert.All(buffer[(AudioMixer.LatencyFrames(1000) * 2)..], v => Assert.Equal(expected, v, 4));
     }
 
     [Fact]
-    public void MixResamplesAddsVoicesClampsAndMovesPlaybackOn()
+    public void MixResamplesAddsVoicesLimitsAndMovesPlaybackOn()
     {
         var left = new float[200];
         for (int i = 0; i < 100; i++) left[i * 2] = 0.25f; // stereo: left only
@@ -157,8 +157,9 @@ public sealed class AudioSourceTests : IDisposable
 
         var buffer = new float[2 * 10];
         Mixer.Mix(buffer, 500); // half the clip's rate, twice the pitch: four clip frames per output frame
-        Assert.Equal(1f, buffer[0], 4);          // 0.25 + 0.9 + 0.9, clamped
-        Assert.Equal(1f, buffer[1], 4);
+        Assert.Equal(0, AudioMixer.LatencyFrames(500));
+        Assert.InRange(buffer[0], 0.9f, 1f);      // 0.25 + 0.9 + 0.9, turned down under full scale
+        Assert.Equal(buffer[0] * 1.8f / 2.05f, buffer[1], 4); // the right side has no 0.25
         Assert.Equal(40f / 1000f, s.time, 4);
 
         Mixer.Mix(new float[2 * 20], 500); // the main clip runs out
