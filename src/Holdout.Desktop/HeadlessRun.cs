@@ -7,7 +7,7 @@ public static class HeadlessRun
 {
     public static int Run(LaunchOptions options, string scene)
     {
-        using var host = new GameHost(options.Seed ?? 1);
+        using var host = Holdout.Content.GameContent.NewHost(options.Seed ?? 1);
         int faults = 0;
         host.Engine.Faulted += _ => faults++;
         int frames = options.Frames ?? 600;

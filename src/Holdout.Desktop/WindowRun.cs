@@ -53,7 +53,7 @@ public static class WindowRun
         int frameLimit = options.Frames ?? int.MaxValue;
         if (!fixedRun) RL.Raylib.SetTargetFPS(Math.Max(60, RL.Raylib.GetMonitorRefreshRate(RL.Raylib.GetCurrentMonitor())));
 
-        using var host = new GameHost(options.Seed ?? 1);
+        using var host = Holdout.Content.GameContent.NewHost(options.Seed ?? 1);
         int faults = 0;
         host.Engine.Faulted += _ => faults++;
         Screen.FullScreen = placement.FullScreen;

@@ -11,10 +11,22 @@ public static class GameContent
     /// <summary>The scene the game starts in when no other is asked for.</summary>
     public const string StartScene = Scenes.LoadingScene.SceneName;
 
+    /// <summary>
+    /// A fresh host with the player's stored choices (sound on or off, the music and effects
+    /// volumes, shells) already in force, whichever scene the game starts in.
+    /// </summary>
+    public static GameHost NewHost(int seed)
+    {
+        var host = new GameHost(seed);
+        Progress.SettingsGame.ApplySaved();
+        return host;
+    }
+
     public static void Register()
     {
         if (registered) return;
         registered = true;
+        UiSounds.ClickSource = () => GameAssets.Sound.Get("ui.click");
         var builders = typeof(GameContent).Assembly.GetTypes()
             .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             .Select(m => (method: m, attr: m.GetCustomAttribute<SceneBuilderAttribute>()))

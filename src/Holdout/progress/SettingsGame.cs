@@ -9,7 +9,7 @@ namespace Holdout.Progress;
 /// The game settings screen. Opening it drops the effect level to the lowest for the rest of the
 /// process (no kept bodies, blood, meat, sprite damage or hit effects), so that a slow device
 /// stays playable; the sound and shell toggles are stored and applied on save.
-/// The volume slider beside them is stored as it moves.
+/// The music and effects sliders beside them are stored as they move.
 /// </summary>
 public sealed class SettingsGame : Behaviour
 {
@@ -18,7 +18,9 @@ public sealed class SettingsGame : Behaviour
     public const string KeyEffectsHitBullet = "effectsHitBullet";
     public const string KeyShells = "shells";
     public const string KeyPlaySound = "playSound";
+    /// <summary>The effects volume (every sound but the music), kept under the key the single volume had.</summary>
     public const string KeyVolume = "volume";
+    public const string KeyMusicVolume = "musicVolume";
 
     public Toggle? shellWeaponToggle;
     public Toggle? playSound;
@@ -50,14 +52,18 @@ public sealed class SettingsGame : Behaviour
     }
 
     /// <summary>
-    /// The stored sound and shell choices, applied when the game starts so that they hold before
-    /// the settings screen is opened again; keys never written leave the current state.
+    /// The stored sound, volume and shell choices, applied when the game starts (whichever scene
+    /// it starts in) so that they hold before the settings screen is opened again; keys never
+    /// written leave the current state. A save from before the music had a volume of its own
+    /// gives the music the one volume it had.
     /// </summary>
     public static void ApplySaved()
     {
         AudioListener.pause = !PlayerPrefsFile.GetBool(KeyPlaySound, !AudioListener.pause);
         WeaponHands.shells = PlayerPrefsFile.GetBool(KeyShells, WeaponHands.shells);
-        AudioListener.volume = PlayerPrefsFile.GetFloat(KeyVolume, AudioListener.volume);
+        AudioListener.effectsVolume = PlayerPrefsFile.GetFloat(KeyVolume, AudioListener.effectsVolume);
+        AudioListener.musicVolume = PlayerPrefsFile.GetFloat(KeyMusicVolume,
+            PlayerPrefsFile.GetFloat(KeyVolume, AudioListener.musicVolume));
     }
 
     private static void LowestEffects()

@@ -23,7 +23,9 @@ public sealed class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixtu
             Assert.True(s.Length > 100, name);
             Assert.Equal(44100, c.Frequency);
             Assert.Equal(1, c.Channels);
-            Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, $"{name} clicks at an end");
+            // A loop's ends meet each other rather than silence (the seam has its own test).
+            bool loops = name.StartsWith("music.", StringComparison.Ordinal) || name.StartsWith("ambience.", StringComparison.Ordinal);
+            Assert.True(loops || MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, $"{name} clicks at an end");
             float peak = s.Max(MathF.Abs);
             Assert.True(peak <= 1f, $"{name} peaks at {peak}");
             Assert.True(peak > 0.1f, $"{name} is nearly silent");
@@ -61,6 +63,8 @@ public sealed class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixtu
     [InlineData("player.death")]
     [InlineData("money")]
     [InlineData("music.menu")]
+    [InlineData("music.hub")]
+    [InlineData("ambience.house")]
     public void Required_clip_exists(string name) => Assert.True(sounds.Has(name), name);
 
     [Fact]
@@ -69,6 +73,30 @@ public sealed class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixtu
         var music = sounds.Get("music.menu");
         Assert.InRange(music.Length, 8f, 16f);
         Assert.True(music.Samples.Max(MathF.Abs) < sounds.Get("weapon.pistol.shot").Samples.Max(MathF.Abs));
+    }
+
+    [Theory]
+    [InlineData("music.menu")]
+    [InlineData("music.hub")]
+    [InlineData("ambience.house")]
+    public void Loops_join_without_a_click_or_a_dip(string name)
+    {
+        var s = sounds.Get(name).Samples;
+        float largestStep = 0f;
+        for (int i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+        Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep * 0.5f, "a step at the seam");
+        static double Rms(ReadOnlySpan<float> x) => Math.Sqrt(x.ToArray().Average(v => (double)v * v));
+        int ms20 = 882;
+        double seam = Math.Sqrt((Rms(s.AsSpan(0, ms20)) * Rms(s.AsSpan(0, ms20)) + Rms(s.AsSpan(s.Length - ms20)) * Rms(s.AsSpan(s.Length - ms20))) / 2);
+        Assert.True(seam > Rms(s) * 0.3, $"the seam dips: {seam} against {Rms(s)}");
+    }
+
+    [Fact]
+    public void Ambience_sits_under_the_music()
+    {
+        float Peak(string name) => sounds.Get(name).Samples.Max(MathF.Abs);
+        Assert.True(Peak("ambience.house") < Peak("music.menu") * 0.5f);
+        Assert.InRange(sounds.Get("ambience.house").Length, 8f, 16f);
     }
 
     [Fact]

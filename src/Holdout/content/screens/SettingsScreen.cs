@@ -7,7 +7,7 @@ using Holdout.Progress;
 namespace Holdout.Content.Screens;
 
 /// <summary>
-/// The settings screen of the menu: sound, shells, the frame counter and the volume, the note that effects are kept low, the
+/// The settings screen of the menu: sound, shells, the frame counter, the music and effects volumes, the note that effects are kept low, the
 /// publisher's pages, and a button that saves and closes. Built hidden; the settings component
 /// wakes (and lowers the effects) the first time it is shown.
 /// </summary>
@@ -18,7 +18,9 @@ public static class SettingsScreen
     public const string ShellsToggle = "Shells";
     public const string SaveButton = "Save Settings";
     public const string FrameCounterToggle = "Frame Counter Toggle";
+    /// <summary>The effects volume (the one volume the screen had before the music got its own).</summary>
     public const string VolumeSlider = "Volume";
+    public const string MusicSlider = "Music Volume";
 
     public static SettingsGame Build(RectTransform parent)
     {
@@ -42,19 +44,13 @@ public static class SettingsScreen
         // The settings screen lives in the menu, so the counter shows there as soon as it is switched on.
         counter.onValueChanged.AddListener(FrameCounter.Build().Switch);
 
-        UiBuilder.Label(panel, "Volume Caption", T("Громкость", "Volume"), centre, new Vector2(-110f, -25f), new Vector2(200f, 50f), 34,
-            TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
-        var volume = UiBuilder.Slider(panel, VolumeSlider, 0f, 1f, AudioListener.volume, centre, new Vector2(100f, -25f),
-            new Vector2(200f, 44f));
-        panel.gameObject.AddComponent<VolumeSetting>().slider = volume;
-        var value = UiBuilder.Label(volume.GetComponent<RectTransform>()!, "Value", "", new Vector2(1f, 0.5f), new Vector2(80f, 0f),
-            new Vector2(70f, 44f), 28, TextAnchor.MiddleRight, ScreenStyle.Caption);
-        value.gameObject.AddComponent<SliderValueText>().slider = volume;
+        VolumeRow(panel, MusicSlider, T("Музыка", "Music"), AudioBus.Music, -25f);
+        VolumeRow(panel, VolumeSlider, T("Звуки", "Effects"), AudioBus.Effects, -80f);
 
         UiBuilder.Label(panel, "Effects", T("Эффекты: низкие (без крови и ран)", "Effects: low (no blood or wounds)"), centre,
-            new Vector2(0f, -85f), new Vector2(800f, 44f), 26, TextAnchor.MiddleCenter, ScreenStyle.Caption);
+            new Vector2(0f, -128f), new Vector2(800f, 40f), 26, TextAnchor.MiddleCenter, ScreenStyle.Caption);
 
-        var save = ScreenStyle.Button(panel, SaveButton, T("Готово", "Done"), centre, new Vector2(0f, -165f), new Vector2(420f, 78f),
+        var save = ScreenStyle.Button(panel, SaveButton, T("Готово", "Done"), centre, new Vector2(0f, -200f), new Vector2(420f, 78f),
             ScreenStyle.StartTint);
         save.onClick.AddListener(() => panel.gameObject.SetActive(false));
         save.backButton = true;
@@ -76,5 +72,23 @@ public static class SettingsScreen
         settings.shellWeaponToggle = shells;
         settings.buttonSave = save;
         return settings;
+    }
+
+    // A caption, a slider and its value as a percentage, stored under the bus's own key.
+    private static void VolumeRow(RectTransform panel, string name, string caption, AudioBus bus, float y)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        UiBuilder.Label(panel, name + " Caption", caption, centre, new Vector2(-110f, y), new Vector2(200f, 50f), 34,
+            TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
+        float start = bus == AudioBus.Music ? AudioListener.musicVolume : AudioListener.effectsVolume;
+        var slider = UiBuilder.Slider(panel, name, 0f, 1f, start, centre, new Vector2(100f, y), new Vector2(200f, 44f));
+        var setting = panel.gameObject.AddComponent<VolumeSetting>();
+        setting.slider = slider;
+        setting.bus = bus;
+        var value = UiBuilder.Label(slider.GetComponent<RectTransform>()!, "Value", "", new Vector2(1f, 0.5f), new Vector2(80f, 0f),
+            new Vector2(90f, 44f), 28, TextAnchor.MiddleRight, ScreenStyle.Caption);
+        var shown = value.gameObject.AddComponent<SliderValueText>();
+        shown.slider = slider;
+        shown.percent = true;
     }
 }

@@ -127,7 +127,8 @@ internal static class Dsp
             s[i] -= (float)mean;
             max = MathF.Max(max, MathF.Abs(s[i]));
         }
-        int fade = Math.Min(s.Length / 2, Samples(fadeSeconds));
+        // A loop's ends meet each other, not silence: it gets no fade.
+        int fade = fadeSeconds > 0f ? Math.Min(s.Length / 2, Samples(fadeSeconds)) : 0;
         for (int i = 0; i < fade; i++)
         {
             float k = i / (float)fade;

@@ -3,8 +3,9 @@ using Holdout.Content.Art;
 namespace Holdout.Content.Sound;
 
 /// <summary>
-/// The menu music: twelve seconds in A minor (Am, F, E) with a dark pad, a slow bass and a music
-/// box melody. Rendered with its reverb tail folded back onto the start so it loops without a seam.
+/// The music: twelve-second pieces with a dark pad, a slow bass and a music box melody, each
+/// rendered with its reverb tail folded back onto the start so it loops without a seam. The
+/// menu's is in A minor (Am, F, E); the hub's greeting is its answer in D minor (Dm, B♭, A).
 /// </summary>
 internal static class Music
 {
@@ -12,12 +13,20 @@ internal static class Music
 
     private static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
-    public static float[] MenuLoop(Rng r)
+    public static float[] MenuLoop(Rng r) => Piece(
+        new[] { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 52, 56, 59 } },
+        new[] { 45, 41, 40 },
+        new[] { 76, 72, 69, 71, 72, 69, 65, 64, 68, 71, 69, 64 });
+
+    public static float[] HubLoop(Rng r) => Piece(
+        new[] { new[] { 50, 53, 57 }, new[] { 46, 50, 53 }, new[] { 45, 49, 52 } },
+        new[] { 38, 34, 33 },
+        new[] { 69, 65, 62, 65, 70, 69, 65, 62, 61, 64, 69, 67 });
+
+    private static float[] Piece(int[][] chords, int[] bass, int[] melody)
     {
         int n = Dsp.Samples(Length);
         var s = new float[n];
-        int[][] chords = { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 52, 56, 59 } };
-        int[] bass = { 45, 41, 40 };
         float bar = Length / chords.Length;
         for (int c = 0; c < chords.Length; c++)
         {
@@ -28,17 +37,17 @@ internal static class Music
             Pluck(s, start + Dsp.Samples(bar * 0.5f), Hz(bass[c]), 2.5f, 0.35f);
         }
         // Music box line: a few sparse notes per chord, chosen from the chord and the scale.
-        int[] melody = { 76, 72, 69, 71, 72, 69, 65, 64, 68, 71, 69, 64 };
         for (int i = 0; i < melody.Length; i++)
         {
             float at = i * (Length / melody.Length) + (i % 2 == 1 ? 0.25f : 0f);
             Bell(s, Dsp.Samples(at), Hz(melody[i]), 0.22f);
         }
         var wet = Dsp.Reverb(s, 0.9f, 1.6f, 2.5f);
+        // Filtered before the fold: a filter starting afresh at the head would leave a step at the seam.
+        Dsp.HighPass(wet, 30f);
         // Fold everything past the end back to the start: the loop's tail rings into its head.
         var loop = new float[n];
         for (int i = 0; i < wet.Length; i++) loop[i % n] += wet[i];
-        Dsp.HighPass(loop, 30f);
         return loop;
     }
 

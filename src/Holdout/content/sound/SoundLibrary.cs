@@ -9,8 +9,9 @@ namespace Holdout.Content.Sound;
 /// <c>reload.{mag_out|mag_in|shell_insert|bolt|pump}</c>, <c>hit.flesh.{0..3}</c>, <c>hit.wood</c>,
 /// <c>hit.metal</c>, <c>gore.crunch</c>, <c>kick.whoosh</c>, <c>kick.hit</c>, <c>zombie.{rage|pain|death}.{0..2}</c>,
 /// <c>barricade.hit.{0..2}</c>, <c>barricade.break</c>, <c>door.open</c>, <c>door.close</c>,
-/// <c>ui.click</c>, <c>player.hurt</c>, <c>player.death</c>, <c>money</c>, and the seamless menu
-/// loop <c>music.menu</c>. Effects peak near -3 dBFS, the music lower.
+/// <c>ui.click</c>, <c>player.hurt</c>, <c>player.death</c>, <c>money</c>, and the seamless loops
+/// <c>music.menu</c>, <c>music.hub</c> and <c>ambience.house</c>. Effects peak near -3 dBFS, the
+/// music lower, the ambience lower still.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -41,8 +42,8 @@ public sealed class SoundLibrary
     public static SoundLibrary Build(int seed = 1)
     {
         // Every clip has its own random stream, so the clips are made apart, on all cores.
-        var recipes = new List<(string name, Func<Rng, float[]> make, float peak)>();
-        void Add(string name, Func<Rng, float[]> make, float peak = 0.708f) => recipes.Add((name, make, peak));
+        var recipes = new List<(string name, Func<Rng, float[]> make, float peak, bool loops)>();
+        void Add(string name, Func<Rng, float[]> make, float peak = 0.708f, bool loops = false) => recipes.Add((name, make, peak, loops));
 
         Add("weapon.pistol.shot", r => Sfx.Gunshot(r, 0.45f, 1400f, 140f, 0.06f));
         Add("weapon.rifle.shot", r => Sfx.Gunshot(r, 0.5f, 2200f, 110f, 0.05f));
@@ -97,13 +98,15 @@ public sealed class SoundLibrary
         Add("player.hurt", r => Dsp.Reverb(Voice.Cry(0.3f, 260f, 190f, Voice.A, Voice.U, 0.25f, 0.01f, r), 0.2f, 1f, 0.2f));
         Add("player.death", r => Dsp.Reverb(Voice.Cry(1.3f, 240f, 110f, Voice.A, Voice.O, 0.35f, 0.02f, r), 0.35f, 1.1f, 0.6f));
         Add("money", Sfx.Coin);
-        Add("music.menu", Music.MenuLoop, 0.32f);
+        Add("music.menu", Music.MenuLoop, 0.32f, loops: true);
+        Add("music.hub", Music.HubLoop, 0.32f, loops: true);
+        Add("ambience.house", Ambience.House, 0.12f, loops: true);
 
         var made = new AudioClip[recipes.Count];
         Parallel.For(0, recipes.Count, i =>
         {
-            var (name, make, peak) = recipes[i];
-            made[i] = new AudioClip(name, Dsp.Finish(make(Rng.For(seed, "sound." + name)), peak), Frequency);
+            var (name, make, peak, loops) = recipes[i];
+            made[i] = new AudioClip(name, Dsp.Finish(make(Rng.For(seed, "sound." + name)), peak, loops ? 0f : 0.004f), Frequency);
         });
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var clip in made) clips[clip.Name] = clip;

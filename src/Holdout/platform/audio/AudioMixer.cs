@@ -78,6 +78,10 @@ public sealed class AudioMixer : EngineSystem
     public bool DeviceClocked { get; set; }
 
     public int PlayingSources => playing.Count;
+
+    /// <summary>Sounds started since the engine began (main clips and one-shots; a merged one-shot is not a new one).</summary>
+    public long StartedSounds => Volatile.Read(ref started);
+
     public int PlayingOneShots => oneShotCount;
 
     /// <summary>The sounds still fading out after being cut.</summary>

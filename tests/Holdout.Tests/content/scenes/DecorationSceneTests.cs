@@ -62,20 +62,53 @@ public sealed class DecorationSceneTests : IDisposable
         Assert.Equal("FPS: 60", GameObject.Find(FrameCounter.CounterName)!.GetComponent<Text>()!.text);
         Assert.True(PlayerPrefsFile.GetBool(FrameCounter.KeyShown, false));
 
-        var volume = GameObject.Find(SettingsScreen.VolumeSlider)!.GetComponent<Slider>()!;
-        volume.value = 0.35f;
-        Assert.Equal(0.35f, AudioListener.volume);
-        Assert.Equal("0.35", volume.GetComponentInChildren<SliderValueText>()!.GetComponent<Text>()!.text);
+        var effects = GameObject.Find(SettingsScreen.VolumeSlider)!.GetComponent<Slider>()!;
+        var music = GameObject.Find(SettingsScreen.MusicSlider)!.GetComponent<Slider>()!;
+        effects.value = 0.35f;
+        music.value = 0.447f;
+        Assert.Equal((0.35f, 0.447f, 1f), (AudioListener.effectsVolume, AudioListener.musicVolume, AudioListener.volume));
+        Assert.Equal("35%", effects.GetComponentInChildren<SliderValueText>()!.GetComponent<Text>()!.text);
+        Assert.Equal("45%", music.GetComponentInChildren<SliderValueText>()!.GetComponent<Text>()!.text);
 
         // The next run starts with both as they were left.
         GameObject.Find(SettingsScreen.SaveButton)!.GetComponent<Button>()!.Press();
         f.Host.Step();
         f.Restart();
-        AudioListener.Reset();
-        SettingsGame.ApplySaved();
-        Assert.Equal(0.35f, AudioListener.volume);
-        Assert.True(f.Host.LoadScene("hub"));
-        f.Host.Step(2);
+        using var next = GameContent.NewHost(seed: 3);
+        Assert.Equal((0.35f, 0.447f), (AudioListener.effectsVolume, AudioListener.musicVolume));
+        Assert.True(next.LoadScene("hub"));
+        next.Step(2);
         Assert.NotNull(GameObject.Find(FrameCounter.CounterName));
+    }
+
+    [Theory]
+    // stored sound switch, effects volume, music volume (null: never written) → the hub music's level
+    [InlineData(true, 0.5f, 0.25f, 0.25f)]
+    [InlineData(true, 0.5f, null, 0.5f)] // a save from before the music had its own volume
+    [InlineData(false, 1f, 1f, 0f)]
+    public void Stored_sound_choices_hold_from_the_first_frame_wherever_the_game_starts(bool sound, float effects, float? music, float heard)
+    {
+        PlayerPrefsFile.SetBool(SettingsGame.KeyPlaySound, sound);
+        PlayerPrefsFile.SetFloat(SettingsGame.KeyVolume, effects);
+        if (music is { } m) PlayerPrefsFile.SetFloat(SettingsGame.KeyMusicVolume, m);
+        PlayerPrefsFile.Save();
+        f.Restart();
+
+        using var host = GameContent.NewHost(seed: 3); // as the desktop starts, with --scene hub
+        Assert.True(host.LoadScene("hub"));
+        host.Step();
+        Assert.True(HubMusic().isPlaying || !sound);
+        var mixer = AudioMixer.Of(host.Engine);
+        var alone = HubMusic().clip!;
+        int at = (int)Math.Round(HubMusic().time * alone.Frequency), delay = AudioMixer.LatencyFrames(44100);
+        var first = new float[2 * (2000 + delay)];
+        mixer.Mix(first, 44100);
+        float expected = 0f, got = 0f;
+        for (int i = 0; i < 2000; i++)
+        {
+            expected = MathF.Max(expected, MathF.Abs(alone.Samples[at + i]));
+            got = MathF.Max(got, MathF.Abs(first[(delay + i) * 2]));
+        }
+        Assert.Equal(expected * heard, got, 3);
     }
 }

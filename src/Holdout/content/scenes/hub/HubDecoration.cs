@@ -48,7 +48,8 @@ public static class HubDecoration
         var go = new GameObject(MusicName);
         go.SetActive(false);
         var source = go.AddComponent<AudioSource>();
-        source.clip = GameAssets.Sound.Get("music.menu");
+        source.clip = GameAssets.Sound.Get(Sound.GameMusic.Hub);
+        source.bus = AudioBus.Music;
         var fade = go.AddComponent<SoundFadeOut>();
         fade.sound = source;
         fade.onceScene = MusicOnce;

@@ -2,6 +2,7 @@ using Holdout.Content.House;
 using Holdout.Content.Modes;
 using Holdout.Platform;
 using Holdout.Progress;
+using Holdout.Content.Sound;
 
 namespace Holdout.Content.Scenes;
 
@@ -79,6 +80,7 @@ public static class CorridorScenes
 
     public static void Build(CorridorPlan plan)
     {
+        GameMusic.Add(GameMusic.Ambience);
         // The player first: the doors and areas look for it as they wake.
         var player = HousePlayer.Place(plan.Start, plan.Left, plan.Right);
         var house = HouseBackdrop.Build(HouseBackdrop.Style.Corridor, plan.Left, plan.Right, plan.Lamps);

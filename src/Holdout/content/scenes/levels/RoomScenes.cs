@@ -4,6 +4,7 @@ using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Zombies;
 using static Holdout.Content.Scenes.RoomPlan;
+using Holdout.Content.Sound;
 
 namespace Holdout.Content.Scenes;
 
@@ -78,6 +79,7 @@ public static class RoomScenes
 
     public static void Build(RoomPlan plan)
     {
+        GameMusic.Add(GameMusic.Ambience);
         bool ru = SimpleLocalisation.isRussia();
         var player = HousePlayer.Place(plan.Start, plan.Left, plan.Right);
         var house = HouseBackdrop.Build(HouseBackdrop.Style.Room, plan.Left, plan.Right, plan.Lamps);

@@ -7,6 +7,7 @@ using Holdout.Players;
 using Holdout.Presentation;
 using Holdout.Store;
 using Holdout.Zombies;
+using Holdout.Content.Sound;
 
 namespace Holdout.Content.Scenes;
 
@@ -36,6 +37,7 @@ public static class RoomTestScene
     [SceneBuilder(SceneName, order: 1010)]
     public static void Build()
     {
+        GameMusic.Add(GameMusic.Ambience);
         // A weak barricade, so that it breaks while one looks.
         ZombieBarricade.current生命 = 12f;
         BuildRoom(Spawners, limitOnStage: 6);

@@ -3,6 +3,7 @@ using Holdout.Content.Modes;
 using Holdout.Content.Zombies;
 using Holdout.Platform;
 using Holdout.Progress;
+using Holdout.Content.Sound;
 
 namespace Holdout.Content.Scenes;
 
@@ -24,6 +25,7 @@ public static class TrainingLevelScene
     [SceneBuilder(SceneName, order: 221)]
     public static void Build()
     {
+        GameMusic.Add(GameMusic.Ambience);
         var player = HousePlayer.Place(Start, Left, Right);
         var house = HouseBackdrop.Build(HouseBackdrop.Style.Room, Left, Right, 2f, 14f);
         house.Name = "Storeroom";

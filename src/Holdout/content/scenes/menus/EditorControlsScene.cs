@@ -3,6 +3,7 @@ using Holdout.Content.Players;
 using Holdout.Platform;
 using Holdout.Players;
 using Holdout.Presentation;
+using Holdout.Content.Sound;
 
 namespace Holdout.Content.Scenes;
 
@@ -20,6 +21,7 @@ public static class EditorControlsScene
     [SceneBuilder(SceneName, order: 210)]
     public static void Build()
     {
+        GameMusic.Add(GameMusic.Menu);
         var art = GameAssets.Art;
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.transform.Position = new Vector3(0f, 0f, -10f);

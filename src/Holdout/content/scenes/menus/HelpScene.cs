@@ -4,6 +4,7 @@ using Holdout.Content.Screens;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
+using Holdout.Content.Sound;
 
 namespace Holdout.Content.Scenes;
 
@@ -38,6 +39,7 @@ public static class HelpScene
     [SceneBuilder(SceneName, order: 230)]
     public static void Build()
     {
+        GameMusic.Add(GameMusic.Menu);
         bool ru = SimpleLocalisation.isRussia();
         string T(string russian, string english) => ru ? russian : english;
 

@@ -3,6 +3,7 @@ using Holdout.Content.Screens;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
+using Holdout.Content.Sound;
 
 namespace Holdout.Content.Scenes;
 
@@ -17,6 +18,7 @@ public static class HowToPlayScene
     [SceneBuilder(SceneName, order: 231)]
     public static void Build()
     {
+        GameMusic.Add(GameMusic.Menu);
         bool ru = SimpleLocalisation.isRussia();
         string T(string russian, string english) => ru ? russian : english;
 

@@ -5,6 +5,7 @@ using Holdout.Content.Weapons;
 using Holdout.Content.Zombies;
 using Holdout.Platform;
 using Holdout.Presentation;
+using Holdout.Content.Sound;
 
 namespace Holdout.Content.Scenes;
 
@@ -63,7 +64,11 @@ public static class LoadingScene
     public static IEnumerable<LoadingStep> Steps()
     {
         yield return new LoadingStep("art", 1, () => _ = GameAssets.Art);
-        yield return new LoadingStep("sound", 2, () => _ = GameAssets.Sound);
+        yield return new LoadingStep("sound", 2, () =>
+        {
+            _ = GameAssets.Sound;
+            GameMusic.StartMenu();
+        });
         yield return new LoadingStep("weapons", 3, () => _ = WeaponTemplates.All);
         yield return new LoadingStep("player", 4, () => HousePlayer.Warm());
         // Built now, the first zombie of the first room comes in without a stall.

@@ -5,6 +5,7 @@ using Holdout.Content.Modes;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
+using Holdout.Content.Sound;
 
 namespace Holdout.Content.Scenes;
 
@@ -27,6 +28,7 @@ public static class TrainingScene
     [SceneBuilder(SceneName, order: 220)]
     public static void Build()
     {
+        GameMusic.Add(GameMusic.Menu);
         bool ru = SimpleLocalisation.isRussia();
         string T(string russian, string english) => ru ? russian : english;
 

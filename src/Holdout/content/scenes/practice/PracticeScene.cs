@@ -4,6 +4,7 @@ using Holdout.Platform;
 using Holdout.Content.Zombies;
 using Holdout.Players;
 using Holdout.Zombies;
+using Holdout.Content.Sound;
 
 namespace Holdout.Content.Scenes;
 
@@ -23,6 +24,7 @@ public static class PracticeScene
     [SceneBuilder(SceneName, order: 200)]
     public static void Build()
     {
+        GameMusic.Add(GameMusic.Ambience);
         var art = GameAssets.Art;
         Room(art);
 

@@ -5,6 +5,7 @@ using Holdout.Highscores;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
+using Holdout.Content.Sound;
 
 namespace Holdout.Content.Scenes;
 
@@ -41,6 +42,7 @@ public static class HighscoresScene
 
     public static void Build(GameMode mode)
     {
+        GameMusic.Add(GameMusic.Menu);
         bool ru = SimpleLocalisation.isRussia();
         string T(string russian, string english) => ru ? russian : english;
 

@@ -28,6 +28,7 @@ public class Button : Selectable, IPointerClickHandler
     public void Press()
     {
         if (!IsInteractable()) return;
+        UiSounds.Click();
         onClick.Invoke();
     }
 }

@@ -94,6 +94,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
+        UiSounds.Click();
         if (IsExpanded) Hide(); else Show();
     }
 
@@ -181,6 +182,7 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     internal void Choose(int index)
     {
+        UiSounds.Click();
         value = index;
         Hide();
     }

@@ -123,12 +123,21 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
             grabOffset = local; // keep the grabbed point under the finger
         else
             UpdateDrag(eventData);
+        UiSounds.Click();
+        clickStep = ClickStep;
     }
+
+    // A tick each tenth of the way while the handle is dragged.
+    private int clickStep;
+    private int ClickStep => (int)MathF.Floor(normalizedValue * 10f + 1e-4f);
 
     public void OnDrag(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
         UpdateDrag(eventData);
+        if (ClickStep == clickStep) return;
+        clickStep = ClickStep;
+        UiSounds.Click();
     }
 
     private void UpdateDrag(PointerEventData eventData)

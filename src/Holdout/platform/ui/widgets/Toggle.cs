@@ -56,6 +56,7 @@ public class Toggle : Selectable, IPointerClickHandler
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
+        UiSounds.Click();
         isOn = !isOn;
     }
 
