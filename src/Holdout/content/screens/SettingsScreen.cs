@@ -45,7 +45,7 @@ public static class SettingsScreen
         counter.onValueChanged.AddListener(FrameCounter.Build().Switch);
 
         VolumeRow(panel, MusicSlider, T("Музыка", "Music"), AudioBus.Music, -25f);
-        VolumeRow(panel, VolumeSlider, T("Звуки", "Effects"), AudioBus.Effects, -80f);
+        VolumeRow(panel, VolumeSlider, T("Звуки", "Sounds"), AudioBus.Effects, -80f);
 
         UiBuilder.Label(panel, "Effects", T("Эффекты: низкие (без крови и ран)", "Effects: low (no blood or wounds)"), centre,
             new Vector2(0f, -128f), new Vector2(800f, 40f), 26, TextAnchor.MiddleCenter, ScreenStyle.Caption);
