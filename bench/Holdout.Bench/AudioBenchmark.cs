@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Holdout.Content;
-using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Platform;
 using Holdout.Zombies;
@@ -21,13 +20,6 @@ public sealed class AudioBenchmark : IBenchmark
     private const int Block = AudioFeed.BlockFrames;
     private const int WarmUpFrames = 10 * Fps;
     private const int Frames = 40 * Fps;
-
-    private static readonly (float x, int total, float period, float delay)[] Spawners =
-    {
-        (4.5f, 100000, 0.4f, 0f),
-        (7f, 100000, 0.4f, 0.1f),
-        (9.5f, 100000, 0.4f, 0.2f),
-    };
 
     public void Run()
     {
@@ -81,10 +73,7 @@ public sealed class AudioBenchmark : IBenchmark
 
     private static void Build()
     {
-        RoomTestScene.BuildRoom(Spawners, 10);
+        RoomBenchmark.BuildBusyRoom();
         GameMusic.Add(GameMusic.Ambience);
-        var gunner = Players.Player.onStage!.gameObject.AddComponent<RoomTestGunner>();
-        gunner.switchPeriod = 5f;
-        gunner.reach = 30f;
     }
 }

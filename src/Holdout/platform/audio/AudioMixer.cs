@@ -255,10 +255,13 @@ public sealed class AudioMixer : EngineSystem
         return q;
     }
 
-    private void RemoveMusic(int i)
+    private void RemoveMusic(int i) => RemoveSwap(music, ref musicCount, i);
+
+    // The last one fills the gap: order means nothing in these lists.
+    private static void RemoveSwap<T>(T[] items, ref int count, int i)
     {
-        music[i] = music[--musicCount];
-        music[musicCount] = default;
+        items[i] = items[--count];
+        items[count] = default!;
     }
 
     // ---- bookkeeping (under the lock) ----
@@ -301,11 +304,7 @@ public sealed class AudioMixer : EngineSystem
         RemoveOneShot(i);
     }
 
-    private void RemoveOneShot(int i)
-    {
-        oneShots[i] = oneShots[--oneShotCount];
-        oneShots[oneShotCount] = default;
-    }
+    private void RemoveOneShot(int i) => RemoveSwap(oneShots, ref oneShotCount, i);
 
     private void AddTail(AudioClip? clip, double position, float pitch, float gain, bool loop)
     {
@@ -322,11 +321,7 @@ public sealed class AudioMixer : EngineSystem
         return q;
     }
 
-    private void RemoveTail(int i)
-    {
-        tails[i] = tails[--tailCount];
-        tails[tailCount] = default;
-    }
+    private void RemoveTail(int i) => RemoveSwap(tails, ref tailCount, i);
 
     public override void EndOfFrame()
     {
