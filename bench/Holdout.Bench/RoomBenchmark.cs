@@ -24,7 +24,7 @@ public sealed class RoomBenchmark : IBenchmark
     private const int Frames = 60 * Fps;
     private const int OnStagePerSpawner = 10;
 
-    internal static readonly (float x, int total, float period, float delay)[] Spawners =
+    private static readonly (float x, int total, float period, float delay)[] Spawners =
     {
         (4.5f, 100000, 0.4f, 0f),
         (7f, 100000, 0.4f, 0.1f),
