@@ -150,4 +150,31 @@ public sealed class HighscoreFormTests : IDisposable
         Assert.False(new Later().ButtonShows);
         Assert.False(PlayerPrefsFile.HasKey(SendResultLater.KeyAddonStringInfo) || PlayerPrefsFile.HasKey(SendResultLater.KeyScores));
     }
+
+    [Theory]
+    [InlineData("4 min. 12 sec.", 252)]
+    [InlineData("1 h. 2 min. ", 3720)]
+    [InlineData("59 sec.", 59)]
+    [InlineData("", null)]
+    [InlineData("soon", null)]
+    [InlineData("4 minutes", null)]
+    public void The_time_of_a_description_reads_back_as_seconds(string text, int? seconds) =>
+        Assert.Equal(seconds, SendHighscores.TimeSeconds(text));
+
+    [Fact]
+    public void The_form_shows_the_game_in_words_not_the_raw_description()
+    {
+        SendHighscores.GameOver(40, "survival");
+        SendHighscores.AddonInfo("version", "1.0.0");
+        SendHighscores.AddonInfo("idPlayer", 123);
+        SendHighscores.AddonInfo("corridor", 3);
+        SendHighscores.AddonInfo("kills", 17);
+        SendHighscores.AddonInfo("time", "4 min. 12 sec.");
+        var form = Form("survival");
+        form.descriptionDisplay = new GameObject("Description").AddComponent<Text>();
+        save.Host.Step();
+        form.OnEnable();
+
+        Assert.Equal("Corridor 3   ·   Zombies killed: 17   ·   4 min. 12 sec.", form.descriptionDisplay.text);
+    }
 }

@@ -1,3 +1,4 @@
+using Holdout.Highscores;
 using System.Numerics;
 using Holdout.Platform;
 using Holdout.Players;
@@ -146,5 +147,8 @@ public sealed class TrainingManagerTests : IDisposable
         string Result(string name) => GameResult.parameters[GameResult.IndexOf(name)].value;
         Assert.Equal(("0", "1 min. 9 sec.", "7"), (Result("scoresTraining"), Result("timeTraining"), Result("kills")));
         Assert.Null(SettingsStartGame.listenerDeathPlayer);
+        // The training's result waits in the form of its own highscore table.
+        Assert.Equal(TrainingManager.HighscoreTable, SendHighscores.idForm);
+        Assert.Equal("mode: training,time: 1 min. 9 sec.,kills: 7,", SendHighscores.addonStringInfo[..SendHighscores.addonStringInfo.IndexOf("zombies", StringComparison.Ordinal)]);
     }
 }
