@@ -61,6 +61,7 @@ public sealed class ArtLibrary
         var art = new ArtBuilder(seed);
         var pieces = new List<Action<ArtBuilder>>(CharacterArt.Pieces());
         pieces.Add(GearArt.Paint);
+        pieces.Add(FireArt.Paint);
         pieces.Add(DummyArt.Paint);
         pieces.Add(WeaponArt.Paint);
         pieces.AddRange(HouseArt.Pieces(seed));

@@ -20,18 +20,19 @@ public sealed record WeaponLook(
     IReadOnlyList<string> FlashFrames);
 
 /// <summary>
-/// Weapon sprites. For each weapon w in pistol, rifle, shotgun, bow, launcher:
+/// Weapon sprites. For each weapon w in pistol, rifle, shotgun, bow, launcher, incendiary:
 /// <c>weapon.{w}.idle</c>, <c>weapon.{w}.shot.{i}</c>, reload frames <c>weapon.{w}.reload.{step}</c>,
 /// <c>weapon.{w}.flash.{0..3}</c> (not the bow), <c>weapon.{w}.slot</c> (spare-slot picture),
 /// <c>weapon.{w}.casing</c> and <c>weapon.{w}.magazine</c>; plus <c>weapon.bow.draw.{0..3}</c>,
 /// <c>weapon.bow.empty</c>, <c>weapon.bow.arrow</c>, <c>weapon.launcher.empty</c>,
-/// <c>weapon.launcher.rocket</c>, <c>weapon.launcher.backblast.{0..2}</c>.
+/// <c>weapon.launcher.rocket</c>, <c>weapon.launcher.backblast.{0..2}</c>, <c>weapon.incendiary.empty</c>,
+/// <c>weapon.incendiary.canister</c>.
 /// </summary>
 internal static class WeaponArt
 {
     public const string Group = "items";
 
-    public static readonly string[] Weapons = { "pistol", "rifle", "shotgun", "bow", "launcher" };
+    public static readonly string[] Weapons = { "pistol", "rifle", "shotgun", "bow", "launcher", "incendiary" };
 
     private delegate void Drawing(PaintCanvas c, Frame f, WeaponState s);
 
@@ -42,6 +43,7 @@ internal static class WeaponArt
         "rifle" => (250, 80, 80, 42, WeaponPainter.Rifle),
         "shotgun" => (240, 56, 82, 28, WeaponPainter.Shotgun),
         "bow" => (240, 250, 84, 124, WeaponPainter.Bow),
+        "incendiary" => (150, 60, 44, 22, WeaponPainter.Incendiary),
         _ => (256, 72, 106, 18, WeaponPainter.Launcher),
     };
 
@@ -52,6 +54,7 @@ internal static class WeaponArt
         "rifle" => new(-5, -8),
         "shotgun" => new(-6, -6),
         "bow" => new(1, 0),
+        "incendiary" => new(-2, -4),
         _ => new(-2, 0),
     };
 
@@ -73,6 +76,8 @@ internal static class WeaponArt
             new[] { "weapon.bow.shot.0", "weapon.bow.shot.1" }, Frames("bow", "draw", 4), Array.Empty<string>()),
         ["launcher"] = new("launcher", U("launcher", 88, 24), U("launcher", -100, 24), U("launcher", 86, 24), U("launcher", 42, 0),
             Frames("launcher", "shot", 3), new[] { "weapon.launcher.empty", "weapon.launcher.reload.rocket_in" }, Frames("launcher", "flash", 4)),
+        ["incendiary"] = new("incendiary", U("incendiary", 98, 18), U("incendiary", -16, 18), U("incendiary", -16, 18), U("incendiary", 40, -2),
+            Frames("incendiary", "shot", 3), new[] { "weapon.incendiary.empty", "weapon.incendiary.reload.load" }, Frames("incendiary", "flash", 4)),
     };
 
     private static string[] Frames(string weapon, string kind, int count) =>
@@ -121,6 +126,12 @@ internal static class WeaponArt
         Flashes(art, "rifle", 90, 0.8f);
         Flashes(art, "shotgun", 110, 1f);
         Flashes(art, "launcher", 130, 1.2f);
+
+        Frame("incendiary", "idle", new WeaponState(), art);
+        Frame("incendiary", "empty", new WeaponState(Loaded: false), art);
+        art.Alias("weapon.incendiary.reload.load", "weapon.incendiary.idle");
+        for (int i = 0; i < 3; i++) art.Alias($"weapon.incendiary.shot.{i}", "weapon.incendiary.empty");
+        Flashes(art, "incendiary", 100, 1.3f);
         Backblast(art);
         Ammo(art);
         foreach (var w in Weapons) Slot(art, w);
@@ -274,5 +285,14 @@ internal static class WeaponArt
         art.Add("weapon.launcher.rocket", c, new Vector2(62, 15), Group);
         art.Alias("weapon.launcher.magazine", "weapon.launcher.rocket");
         art.Alias("weapon.launcher.casing", "weapon.launcher.rocket");
+
+        c = new PaintCanvas(40, 22);
+        f = new Frame(20, 11);
+        c.FillShaded(f.Rect(-14, -7, 12, 7, 3), Ink.Hex("#e0801e"), Shade.Metal with { Roundness = 5f, Gloss = 0.4f });
+        c.FillShaded(f.Rect(12, -5, 17, 5, 1.5f), WeaponPainter.SteelDark, metal);
+        c.Fill(f.Line(1.2f, -8, -7, -8, 7), Ink.Hex("#6a2a0a"), Blend.Atop, 0.6f);
+        art.Add("weapon.incendiary.canister", c, new Vector2(20, 11), Group);
+        art.Alias("weapon.incendiary.magazine", "weapon.incendiary.canister");
+        art.Alias("weapon.incendiary.casing", "weapon.incendiary.canister");
     }
 }

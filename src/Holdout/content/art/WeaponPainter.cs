@@ -208,4 +208,30 @@ internal static class WeaponPainter
         c.FillShaded(f.Poly(-40, -5, -50, -12, -50, 12, -40, 5), Ink.Hex("#2f3026"), Shade.Bevel);
         c.Fill(f.Rect(34, -12, 37, 12), Ink.Hex("#3a3b2c"), Blend.Atop, 0.6f);
     }
+
+    /// <summary>
+    /// The incendiary launcher: a stubby red tube on a pistol grip, a fuel drum under it and a
+    /// pilot nozzle at the muzzle; loaded, an orange canister shows in the breech window.
+    /// </summary>
+    public static void Incendiary(PaintCanvas c, Frame f, WeaponState s)
+    {
+        var red = Ink.Hex("#9c2b20");
+        var tube = f.Rect(-34, 8, 78, 28, 6);
+        c.FillShaded(tube, red, Shade.Bevel with { Roundness = 8f, Gloss = 0.2f });
+        c.Fill(tube, new NoisePaint(Color.White, Ink.Hex("#401410"), 7f * f.Scale, 41, 2, 2f), Blend.Multiply, 0.35f);
+        // Muzzle: a flared steel cone with the pilot's blue tip.
+        c.FillShaded(f.Poly(78, 6, 92, 2, 92, 34, 78, 30), SteelDark, MetalShade);
+        c.FillShaded(f.Rect(92, 12, 98, 24, 2), Steel, MetalShade);
+        c.Fill(f.Circle(98, 18, 2.4f), Ink.Hex("#5aa8ff"), Blend.Glow, 0.8f);
+        // Bands, breech window and the canister in it.
+        for (int k = 0; k < 3; k++) c.FillShaded(f.Rect(4 + k * 24, 7, 9 + k * 24, 29, 1.5f), SteelDark, MetalShade);
+        c.FillShaded(f.Rect(-26, 12, -6, 24, 2), Ink.Hex("#1a1412"), Shade.Bevel);
+        if (s.Loaded) c.FillShaded(f.Rect(-24, 13.5f, -8, 22.5f, 2), Ink.Hex("#e0801e"), Shade.Metal with { Gloss = 0.4f });
+        // Fuel drum under the tube, grip and trigger guard.
+        c.FillShaded(f.Rect(22, -12, 58, 8, 7), Ink.Hex("#3c3a36"), Shade.Metal with { Roundness = 8f, Gloss = 0.3f });
+        c.Fill(f.Line(1.4f, 26, -2, 54, -2), Ink.Hex("#d8b040"), Blend.Atop, 0.6f);
+        c.FillShaded(f.Poly(-8, 9, 6, 9, 3, -16, -11, -14), Polymer, Shade.Bevel);
+        c.FillShaded(f.Line(2f, 4, 9, 7, 2, 16, 2, 18, 8), SteelDark, Shade.Bevel);
+        c.FillShaded(f.Rect(-40, 10, -34, 26, 2), SteelDark, MetalShade);
+    }
 }

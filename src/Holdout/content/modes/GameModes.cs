@@ -30,6 +30,7 @@ public static class GameModes
             new("shotgun", 400, "Дробовик", "Shotgun"),
             new("rifle", 900, "Автомат", "Rifle"),
             new("bow", 600, "Лук", "Bow"),
+            new("incendiary", 1800, "Зажигательный гранатомёт", "Incendiary launcher"),
             new("launcher", 2500, "Гранатомёт", "Launcher"),
         },
         MainWeapon: "pistol",

@@ -5,7 +5,7 @@ namespace Holdout.Content.Sound;
 
 /// <summary>
 /// Every sound of the game, synthesised at start-up as 44.1 kHz mono clips. Names:
-/// <c>weapon.{pistol|rifle|shotgun|bow|launcher}.shot</c>, <c>explosion</c>,
+/// <c>weapon.{pistol|rifle|shotgun|bow|launcher|incendiary}.shot</c>, <c>explosion</c>,
 /// <c>reload.{mag_out|mag_in|shell_insert|bolt|pump}</c>, <c>hit.flesh.{0..3}</c>, <c>hit.wood</c>,
 /// <c>hit.metal</c>, <c>gore.crunch</c>, <c>kick.whoosh</c>, <c>kick.hit</c>, <c>zombie.{rage|pain|death}.{0..2}</c>,
 /// <c>barricade.hit.{0..2}</c>, <c>barricade.break</c>, <c>door.open</c>, <c>door.close</c>,
@@ -50,6 +50,13 @@ public sealed class SoundLibrary
         Add("weapon.shotgun.shot", r => Sfx.Gunshot(r, 0.8f, 900f, 80f, 0.12f));
         Add("weapon.bow.shot", Sfx.BowTwang);
         Add("weapon.launcher.shot", Sfx.Launch);
+        Add("weapon.incendiary.shot", r =>
+        {
+            // A hollow cough and the rush of the spray catching.
+            var s = Sfx.Whoosh(r, 0.5f, 300f, 1500f);
+            Dsp.Add(s, Sfx.Knock(r, 160f, 0.3f, 0f), 0.8f);
+            return s;
+        });
         Add("explosion", Sfx.Explosion);
         Add("reload.mag_out", r => Sfx.Clicks(r, new[] { 0f, 0.09f }, new[] { 2600f, 1500f }, 0.3f));
         Add("reload.mag_in", r => Sfx.Clicks(r, new[] { 0f, 0.05f }, new[] { 1800f, 3200f }, 0.3f));

@@ -14,9 +14,10 @@ public static class StoreCatalog
     public static readonly StoreItem Rifle = new(WeaponTemplates.RifleId, 900, "Автомат", "Rifle");
     public static readonly StoreItem Bow = new(WeaponTemplates.BowId, 600, "Лук", "Bow");
     public static readonly StoreItem Launcher = new(WeaponTemplates.LauncherId, 2500, "Гранатомёт", "Rocket launcher");
+    public static readonly StoreItem Incendiary = new(WeaponTemplates.IncendiaryId, 1800, "Зажигательный гранатомёт", "Incendiary launcher");
 
     /// <summary>Every item, in the order of the full list.</summary>
-    public static readonly IReadOnlyList<StoreItem> Weapons = new[] { Pistol, Shotgun, Bow, Rifle, Launcher };
+    public static readonly IReadOnlyList<StoreItem> Weapons = new[] { Pistol, Shotgun, Bow, Rifle, Incendiary, Launcher };
 
     /// <summary>The tabs, first shown first.</summary>
     public static readonly IReadOnlyList<StoreCategory> Categories = new StoreCategory[]
@@ -24,6 +25,6 @@ public static class StoreCatalog
         new("Все", "All", Weapons),
         new("Пистолеты", "Pistols", new[] { Pistol }),
         new("Ружья и автоматы", "Long guns", new[] { Shotgun, Rifle }),
-        new("Лук и гранатомёт", "Bow and launcher", new[] { Bow, Launcher }),
+        new("Лук и гранатомёты", "Bow and launchers", new[] { Bow, Incendiary, Launcher }),
     };
 }

@@ -9,11 +9,11 @@ namespace Holdout.Content.Weapons;
 /// <summary>
 /// The cartridges that fire projectiles. An arrow's hit is one heavy bullet fired from just behind
 /// the point it met; a rocket's is a fan of sixteen fragments all round the point of impact, each
-/// stopped by the first thing it meets.
+/// stopped by the first thing it meets; an incendiary droplet's is a light round where it clings.
 /// </summary>
 public static class ProjectileCartridges
 {
-    private static WeaponCartridgeArrows? bow, launcher;
+    private static WeaponCartridgeArrows? bow, launcher, incendiary;
 
     public static WeaponCartridgeArrows Bow => bow ??= Make("cartridge.bow", GameAssets.Sound,
         new WeaponSourceBullets(1, 30f, 420f)
@@ -34,6 +34,25 @@ public static class ProjectileCartridges
         },
         ProjectileTemplates.Rocket(GameAssets.Art, GameAssets.Sound),
         HitEffectTables.Make("cartridge.launcher", drops: 24, clouds: 12, smoke: 8, dust: 8, holes: 16));
+
+    /// <summary>A spray of four burning droplets; each one that lands hits like a light round, then burns.</summary>
+    public static WeaponCartridgeArrows Incendiary => incendiary ??= Spray(Make("cartridge.incendiary", GameAssets.Sound,
+        new WeaponSourceBullets(1, 5f, 60f)
+        {
+            // From just before the point the droplet met, through it.
+            distance = 1.2f,
+            hitsBullet = new HitsBullet(1, 1, 0f, 0f, ModeHit.FIRST),
+        },
+        ProjectileTemplates.Flame(GameAssets.Art),
+        HitEffectTables.Make("cartridge.incendiary", drops: 6, clouds: 3, smoke: 10, dust: 4, holes: 4)));
+
+    private static WeaponCartridgeArrows Spray(WeaponCartridgeArrows c)
+    {
+        c.numArrows = 4;
+        c.angleScatter = 10f;
+        c.evenlySpread = 0.5f;
+        return c;
+    }
 
     private static WeaponCartridgeArrows Make(string name, SoundLibrary sound, WeaponSourceBullets source, WeaponBaseArrow projectile,
         WeaponEffectsHits effects)

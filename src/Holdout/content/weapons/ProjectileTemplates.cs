@@ -9,8 +9,9 @@ using Holdout.Weapons;
 namespace Holdout.Content.Weapons;
 
 /// <summary>
-/// The flying things of the bow and the launcher: the arrow (sticks in flesh, bounces off the
-/// rest), the rocket and the explosion it shares with every rocket of its scene.
+/// The flying things of the bow and the launchers: the arrow (sticks in flesh, bounces off the
+/// rest), the rocket and the explosion it shares with every rocket of its scene, and the burning
+/// droplet of the incendiary launcher.
 /// </summary>
 public static class ProjectileTemplates
 {
@@ -54,6 +55,39 @@ public static class ProjectileTemplates
         rocket.slideExplode = new Vector2(0.3f, 0.3f);
         rocket.objectExplode = Explosion(art);
         return rocket;
+    }
+
+    /// <summary>The material a flame takes once it clings: drawn plainly, as it was in flight.</summary>
+    public static readonly Material FlameMaterial = new("Sprites/Flame", "flame");
+
+    /// <summary>
+    /// A burning droplet: it flies as a streaking fire ball, and where it meets a body part it
+    /// clings as a flickering flame that burns its zombie once; on walls and floors it goes out.
+    /// </summary>
+    public static WeaponFireRocket Flame(ArtLibrary art)
+    {
+        var go = GameObject.CreateTemplate("flame");
+        var fly = EffectSprites.Series(art, "fx.fire.fly", FireArt.FlyFrames, 1f);
+        var burn = EffectSprites.Series(art, "fx.fire.burn", FireArt.BurnFrames, 0.75f);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = fly[0];
+        r.sortingOrder = ProjectileOrder;
+        var a = go.AddComponent<AnimatorSprite>();
+        a.playStart = true;
+        a.loop = true;
+        a.speed = 24;
+        // The flight, then (the flame's switch to the next one) the clinging flame.
+        a.animations = new List<AnimationSprite> { new("fly", fly), new("burn", burn) };
+        a.initialAnimation = "fly";
+        var flame = go.AddComponent<WeaponFireRocket>();
+        flame.speed = 15f;
+        flame.timerLive = 2.6f;
+        flame.slideExplode = new Vector2(-0.1f, -0.1f);
+        flame.renderMaterialHit = FlameMaterial;
+        flame.floorWall = HitMaterials.Concrete;
+        flame.damage = 4f;
+        flame.eventArea = Damage.ZombieDamageTexture.BurnEvent;
+        return flame;
     }
 
     /// <summary>The fire ball with a smoke cloud growing behind it; both end blank.</summary>

@@ -5,8 +5,8 @@ using Holdout.Platform;
 namespace Holdout.Content.Weapons;
 
 /// <summary>
-/// The bow and the rocket launcher: one shot each, then a reload that is the visible shot (the
-/// string drawn back with a new arrow, a new rocket slid in). Their cartridges fly projectiles.
+/// The bow, the rocket launcher and the incendiary launcher: a reload that is visible (the string
+/// drawn back with a new arrow, a new rocket or load slid in). Their cartridges fly projectiles.
 /// </summary>
 internal static class ProjectileWeapons
 {
@@ -27,12 +27,7 @@ internal static class ProjectileWeapons
 
         rig.Add("draw", ("shot.0", 2), ("shot.1", 2), ("empty", 6), ("draw.0", 3), ("draw.1", 3), ("draw.2", 3), ("draw.3", 4), ("idle", 1));
         rig.Add("take", ("draw.1", 3), ("idle", 1));
-        w.addBulletAnim = "draw";
-        w.anotherBulletAnim = "";
-        w.boltAnim = "";
-        w.completeReloadAnim = "";
-        w.reloadCompleteAnim = "idle";
-        w.onEnableAnim = "take";
+        OneStepReload(w, "draw");
         return rig.Root;
     }
 
@@ -53,12 +48,44 @@ internal static class ProjectileWeapons
 
         rig.Add("reload", ("empty", 30), ("reload.rocket_in", 12), ("idle", 1));
         rig.Add("take", ("empty", 4), ("idle", 1));
-        w.addBulletAnim = "reload";
+        OneStepReload(w, "reload");
+        return rig.Root;
+    }
+
+    /// <summary>Three canisters to a load, each shot a spray of burning droplets; the reload slides a new load in.</summary>
+    public static GameObject Incendiary(ArtLibrary art, SoundLibrary sound)
+    {
+        var rig = new WeaponRig(art, "incendiary", WeaponTemplates.IncendiaryId);
+        var w = rig.Hands;
+        w.cartridge = ProjectileCartridges.Incendiary;
+        w.audioShot = sound.Get("weapon.incendiary.shot");
+        w.automat = false;
+        w.shotsInMinute = 100;
+        w.magazineMax = 3;
+        w.addBulletsReload = 3;
+        w.recoilSpeed = 8f;
+        w.recoilMax = 12f;
+        w.recoilDecrease = 30f;
+        w.direction = 2f;
+        w.stepAnimationShot = 1;
+
+        rig.Add("shot", ("shot.0", 3), ("idle", 1));
+        rig.ShotWithFlash("shot");
+        rig.Add("reload", ("empty", 24), ("reload.load", 10), ("idle", 1));
+        rig.Add("take", ("empty", 4), ("idle", 1));
+        OneStepReload(w, "reload");
+        w.soundsAnimation = new[] { rig.Sound("reload.load", sound.Get("reload.mag_in")) };
+        return rig.Root;
+    }
+
+    // The whole load goes in with one animation; taking the weapon up has its own.
+    private static void OneStepReload(Holdout.Weapons.WeaponHands w, string reload)
+    {
+        w.addBulletAnim = reload;
         w.anotherBulletAnim = "";
         w.boltAnim = "";
         w.completeReloadAnim = "";
         w.reloadCompleteAnim = "idle";
         w.onEnableAnim = "take";
-        return rig.Root;
     }
 }

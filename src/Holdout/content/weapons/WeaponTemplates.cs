@@ -18,6 +18,7 @@ public static class WeaponTemplates
     public const string ShotgunId = "shotgun";
     public const string BowId = "bow";
     public const string LauncherId = "launcher";
+    public const string IncendiaryId = "incendiary";
 
     private static IReadOnlyList<GameObject>? all;
 
@@ -28,6 +29,7 @@ public static class WeaponTemplates
         Shotgun(GameAssets.Art, GameAssets.Sound),
         ProjectileWeapons.Bow(GameAssets.Art, GameAssets.Sound),
         ProjectileWeapons.Launcher(GameAssets.Art, GameAssets.Sound),
+        ProjectileWeapons.Incendiary(GameAssets.Art, GameAssets.Sound),
     };
 
     /// <summary>The template whose weapon has this ID; null (with a warning) when none has it.</summary>

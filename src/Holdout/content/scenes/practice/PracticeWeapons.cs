@@ -21,6 +21,7 @@ public static class PracticeWeapons
         Add(list, WeaponTemplates.ShotgunId, foreEnd: 0.85f, jolt: 8f);
         Add(list, WeaponTemplates.BowId, foreEnd: 0.02f, jolt: 0f);
         Add(list, WeaponTemplates.LauncherId, foreEnd: 0.45f, jolt: 10f);
+        Add(list, WeaponTemplates.IncendiaryId, foreEnd: 0.4f, jolt: 6f);
         return list;
     }
 
