@@ -40,10 +40,11 @@ public static class MenuScene
         var root = canvas.rectTransform;
         UiBuilder.Panel(root, "Shade", Vector2.Zero, Vector2.One, ScreenStyle.Shade);
         var top = new Vector2(0.5f, 1f);
-        UiBuilder.Label(root, "Title", "HOLDOUT", top, new Vector2(0f, -60f), new Vector2(1000f, 150f), 120,
+        var title = UiBuilder.Label(root, "Title", "HOLDOUT", top, new Vector2(0f, -60f), new Vector2(1000f, 150f), 120,
             TextAnchor.MiddleCenter, ScreenStyle.Title);
-        UiBuilder.Label(root, "Subtitle", T("Зомби идут. Удержи дом.", "The dead are coming. Hold the house."), top,
+        var subtitle = UiBuilder.Label(root, "Subtitle", T("Зомби идут. Удержи дом.", "The dead are coming. Hold the house."), top,
             new Vector2(0f, -200f), new Vector2(1000f, 50f), 32, TextAnchor.MiddleCenter, ScreenStyle.Caption);
+        MenuAnimations.Build(title, subtitle);
 
         var menu = canvas.gameObject.AddComponent<GameMenu>();
         var centre = new Vector2(0.5f, 0.5f);

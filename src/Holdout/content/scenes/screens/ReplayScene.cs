@@ -40,6 +40,16 @@ public static class ReplayScene
         var canvas = ScreenStyle.Canvas("Replay Canvas");
         var root = canvas.rectTransform;
         var centre = new Vector2(0.5f, 0.5f);
+        // Behind the title, a burst of blood as the screen opens.
+        var burst = UiBuilder.Image(root, "Blood Burst", null, centre, new Vector2(0f, 180f), new Vector2(420f, 420f));
+        burst.raycastTarget = false;
+        burst.color = new Color(1f, 1f, 1f, 0.8f);
+        var flip = burst.gameObject.AddComponent<AnimationImageUI>();
+        flip.image = burst;
+        for (int i = 0; i < 5; i++) flip.frames.Add(GameAssets.Art.Get("fx.blood.cloud." + i.ToString(CultureInfo.InvariantCulture)));
+        burst.sprite = flip.frames[0];
+        flip.speed = 9f;
+        flip.loop = false;
         UiBuilder.Label(root, "Title", T("Вас укусили", "You were bitten"), centre, new Vector2(0f, 180f), new Vector2(1000f, 110f), 84,
             TextAnchor.MiddleCenter, ScreenStyle.Blood);
 
