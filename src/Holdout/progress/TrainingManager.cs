@@ -63,12 +63,12 @@ public class TrainingManager : Behaviour
 
         if (limitOnStage.Exists() && periodAdd.Exists())
         {
-            // Until a choice is made the sliders keep their own values rather than drop to their minimum.
-            if (settings.limitOnStage >= 0) limitOnStage!.value = settings.limitOnStage;
-            limitOnStage!.onValueChanged.AddListener(ChangeLimitStage);
+            // Set from the settings whatever they hold: with nothing chosen yet (-1) the sliders show their minimum.
+            limitOnStage!.value = settings.limitOnStage;
+            limitOnStage.onValueChanged.AddListener(ChangeLimitStage);
             ChangeLimitStage(limitOnStage.value);
-            if (settings.periodAdd >= 0f) periodAdd!.value = settings.periodAdd;
-            periodAdd!.onValueChanged.AddListener(ChangedPeriodAdd);
+            periodAdd!.value = settings.periodAdd;
+            periodAdd.onValueChanged.AddListener(ChangedPeriodAdd);
             ChangedPeriodAdd(periodAdd.value);
             startButton?.onClick.AddListener(LoadSceneStart);
             mainMenuButton?.onClick.AddListener(LoadSceneMenu);

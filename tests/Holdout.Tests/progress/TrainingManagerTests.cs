@@ -83,8 +83,8 @@ public sealed class TrainingManagerTests : IDisposable
     public void Leaving_the_settings_screen_keeps_the_choice_for_the_process_and_in_the_save()
     {
         var screen = SettingsScreen();
-        // Nothing chosen yet: the sliders keep their own values.
-        Assert.Equal((5f, 4f), (screen.Limit.value, screen.Period.value));
+        // Nothing chosen yet: the sliders take the unchosen settings (-1), which their minimum holds.
+        Assert.Equal((1f, 0.5f), (screen.Limit.value, screen.Period.value));
         Assert.True(Log.Contains("publisher: interstitial", LogLevel.Info));
 
         screen.Limit.value = 3.7f;
@@ -113,6 +113,7 @@ public sealed class TrainingManagerTests : IDisposable
         Assert.Equal(new[] { true, true, false, false }, screen.Icons.Select(i => i.gameObject.ActiveSelf));
 
         // At 4 s of 8 the icons stand 60 % of the way from the first one to their own places...
+        screen.Period.value = 4f;
         Assert.Equal(new Vector2(180f, -100f), screen.Icons[3].rectTransform.anchoredPosition);
         // ...and the slider's minimum draws them close, measured from their first places, not the last.
         screen.Period.value = 0.5f;
