@@ -32,8 +32,6 @@ public class WeaponShell : Behaviour
     private Vector2 gravity;
     private Vector3 position;
     private float deltaTime;
-    // Which way the landed piece slides: the way it was flying.
-    private float slideSign = 1f;
 
     /// <summary>Fade factor of a hiding shell: 1 high above the line, 0 at it.</summary>
     public float Distance => distance;
@@ -66,7 +64,6 @@ public class WeaponShell : Behaviour
         gravity = Physics2D.gravity;
         currentTimerSlide = timeSlide;
         distance = 1f;
-        slideSign = 1f;
     }
 
     public override void Update()
@@ -83,14 +80,14 @@ public class WeaponShell : Behaviour
         {
             if (gravity.Y != 0f)
             {
-                slideSign = speed.X < 0f ? -1f : 1f;
                 speed.Y = 0f;
                 gravity.Y = 0f;
                 transform.Rotate(90f);
                 speedRotate = 0;
             }
             currentTimerSlide -= t;
-            speed.X = slideSign * Mathf.Lerp(0f, slideOnGround, timeSlide > 0f ? currentTimerSlide / timeSlide : 0f);
+            // A landed piece slides toward +x, whichever way it flew.
+            speed.X = Mathf.Lerp(0f, slideOnGround, timeSlide > 0f ? currentTimerSlide / timeSlide : 0f);
         }
         transform.Position = position;
 

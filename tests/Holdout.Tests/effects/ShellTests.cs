@@ -106,7 +106,7 @@ public class ShellTests : IDisposable
     }
 
     [Fact]
-    public void A_shell_lands_turns_flat_slides_the_way_it_flew_and_rests()
+    public void A_shell_lands_turns_flat_slides_toward_plus_x_whichever_way_it_flew_and_rests()
     {
         var source = Source(1, impulse: 3);
         source.angle = 135; // up and to the left
@@ -119,8 +119,12 @@ public class ShellTests : IDisposable
         Assert.True(fx.host.StepUntil(() => shell.Landed, 200, EffectsFixture.Frame));
         float angleAtLanding = shell.transform.Angle;
         Assert.Equal(0, shell.speedRotate);
-        Assert.True(shell.speed.X < 0f);
+        // It flew to the left; on the ground it slides toward +x.
+        Assert.True(shell.speed.X > 0f);
         Assert.True(shell.transform.Position.Y < shell.ground);
+        float landedX = shell.transform.Position.X;
+        fx.Step(3);
+        Assert.True(shell.transform.Position.X > landedX);
 
         Assert.True(fx.host.StepUntil(() => !shell.enabled, 100, EffectsFixture.Frame));
         Assert.Equal(0f, shell.speed.X);
