@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Damage;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
@@ -172,6 +173,7 @@ public partial class Player : Behaviour, IScreenApperancePlayExit
         start生命 = 生命;
         if (current生命 > 0) 生命 = current生命;
         UpdateIndicator生命();
+        Log.Info("SpriteWithDamage.sprites.Length:" + SpriteWithDamage.sprites.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         if (buttonAimShot is not null)
         {

@@ -78,6 +78,8 @@ public class PlayerTests : PlayerFixture
         var rig = Rig();
         Assert.Same(rig.pistol, rig.player.currentWeapon);
         Assert.Equal(0f, rig.player.timeScaleSwitch);
+        // The start names how many damageable sprites are registered.
+        Assert.True(Log.Contains("SpriteWithDamage.sprites.Length:" + Holdout.Damage.SpriteWithDamage.sprites.Count, LogLevel.Info));
         Assert.True(rig.aim.gameObject.ActiveSelf);
         Assert.False(rig.mainButton.gameObject.ActiveSelf);
         Assert.True(rig.backupButton.gameObject.ActiveSelf);
