@@ -139,7 +139,9 @@ public class ZombiesInRoom : Behaviour
         {
             titleOfLevel.gameObject.SetActive(true);
             titleOfLevel.enabled = true;
-            titleOfLevel.text = (room + 1).ToString(CultureInfo.InvariantCulture) + titleOfLevel.text;
+            // In a game the number is the corridor's, as the hub shows it; a room on its own counts from 1.
+            int number = SettingsStartGame.gameMode != SettingsStartGame.NONE ? SettingsStartGame.currentCorridor : room + 1;
+            titleOfLevel.text = number.ToString(CultureInfo.InvariantCulture) + titleOfLevel.text;
         }
         if (titleOfComplete is not null) titleOfComplete.enabled = false;
         SettingsStartGame.SetListenerDeathPlayer(OnDeathPlayer);

@@ -30,4 +30,27 @@ public class PlayPathTests
         Assert.Empty(game.Errors);
         Assert.Equal(0, host.FaultCount);
     }
+
+    [Theory]
+    [InlineData(SystemLanguage.Russian, "survival", 1, "1 · Кухня")]
+    [InlineData(SystemLanguage.English, "survival", 3, "3 · Kitchen")]
+    [InlineData(SystemLanguage.English, SettingsStartGame.NONE, 3, "1 · Kitchen")] // a room opened on its own
+    public void A_room_title_speaks_the_game_language_and_carries_the_hub_corridor_number(SystemLanguage language, string mode, int corridor,
+        string title)
+    {
+        using var game = new SceneFixture();
+        Application.LanguageOverride = language;
+        try
+        {
+            SettingsStartGame.gameMode = mode;
+            SettingsStartGame.currentCorridor = corridor;
+            game.Host.LoadScene(RoomScenes.Name(1));
+            game.Host.Step(2);
+            Assert.Equal(title, GameObject.Find("Room Titles/Title")!.GetComponent<Text>()!.text);
+        }
+        finally
+        {
+            Application.LanguageOverride = null;
+        }
+    }
 }

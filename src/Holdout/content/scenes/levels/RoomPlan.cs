@@ -3,6 +3,7 @@ namespace Holdout.Content.Scenes;
 /// <summary>
 /// How one room of the house is laid out: its walls, lamps, furniture and pictures, the doorway
 /// the zombies come in by, and the alternative arrangements of its spawners (one is chosen per visit).
+/// The title is English; <paramref name="TitleRussian"/> is what a Russian player reads.
 /// </summary>
 public sealed record RoomPlan(
     string Title,
@@ -13,8 +14,12 @@ public sealed record RoomPlan(
     float[] Lamps,
     CorridorPlan.Piece[] Furniture,
     CorridorPlan.Piece[] Pictures,
-    RoomPlan.Arrangement[] Arrangements)
+    RoomPlan.Arrangement[] Arrangements,
+    string TitleRussian = "")
 {
+    /// <summary>The title in the game's language.</summary>
+    public string TitleIn(bool russian) => russian && TitleRussian.Length != 0 ? TitleRussian : Title;
+
     /// <summary>One way the room fills: its spawners, each sending its zombies through the zombies' doorway.</summary>
     public sealed record Arrangement(string Name, Spawner[] Spawners);
 

@@ -37,7 +37,7 @@ public static class RoomScenes
             {
                 new("Stragglers", new[] { new Spawner(Total: 5, Period: 3.5f, Limit: 3, Delay: 1.5f) }),
                 new("Two Doors", new[] { new Spawner(Total: 3, Period: 4f, Limit: 2, Delay: 1f), new Spawner(Total: 3, Period: 5f, Limit: 2, Delay: 4f) }),
-            }),
+            }, TitleRussian: "Кухня"),
         new("Bedroom", Left: -10f, Right: 24f, Start: -6f, ZombieDoor: 20f, Lamps: new[] { 4f },
             Furniture: new CorridorPlan.Piece[] { new("furniture.sofa", 6f), new("furniture.lamp", 10.5f), new("furniture.clock", -2f) },
             Pictures: new CorridorPlan.Piece[] { new("decor.picture.1", 6f, 4.8f) },
@@ -46,7 +46,7 @@ public static class RoomScenes
                 new("Pair", new[] { new Spawner(Total: 6, Period: 3f, Limit: 2, Delay: 1.5f, Quantity: 2) }),
                 new("Slow Line", new[] { new Spawner(Total: 7, Period: 2.5f, Limit: 4, Delay: 1f, SpeedMin: 0.8f, SpeedMax: 1f) }),
                 new("Rush", new[] { new Spawner(Total: 4, Period: 2f, Limit: 4, Delay: 2f, SpeedMin: 1.1f, SpeedMax: 1.4f) }),
-            }),
+            }, TitleRussian: "Спальня"),
         new("Study", Left: -10f, Right: 22f, Start: -6f, ZombieDoor: 18f, Lamps: new[] { 2f },
             Furniture: new CorridorPlan.Piece[] { new("furniture.bookcase", 0.5f), new("furniture.bookcase", 2.7f), new("furniture.table", 9f) },
             Pictures: new CorridorPlan.Piece[] { new("decor.picture.2", 9f, 4.8f) },
@@ -54,7 +54,7 @@ public static class RoomScenes
             {
                 new("Readers", new[] { new Spawner(Total: 6, Period: 3f, Limit: 3, Delay: 1.5f) }),
                 new("Late Guests", new[] { new Spawner(Total: 4, Period: 3f, Limit: 2, Delay: 1f), new Spawner(Total: 4, Period: 3f, Limit: 2, Delay: 8f) }),
-            }),
+            }, TitleRussian: "Кабинет"),
         new("Bathroom", Left: -10f, Right: 20f, Start: -6f, ZombieDoor: 16f, Lamps: new[] { 2f },
             Furniture: new CorridorPlan.Piece[] { new("furniture.cabinet", 4f), new("furniture.boxes", 9f) },
             Pictures: new CorridorPlan.Piece[] { new("decor.window", 4f, 5.6f) },
@@ -62,7 +62,7 @@ public static class RoomScenes
             {
                 new("Crowded", new[] { new Spawner(Total: 8, Period: 2.5f, Limit: 3, Delay: 1.5f) }),
                 new("Quick Ones", new[] { new Spawner(Total: 5, Period: 3f, Limit: 2, Delay: 1f, SpeedMin: 1.1f, SpeedMax: 1.3f) }),
-            }),
+            }, TitleRussian: "Ванная"),
     };
 
     [SceneBuilder(Prefix + "1", order: 40)]
@@ -90,7 +90,7 @@ public static class RoomScenes
         HouseDoors.Doorway(house.transform, "Zombie Door", plan.ZombieDoor);
         HouseCorpses.Lay(house.transform, plan.Left, plan.Right, 1, 3, plan.Start, plan.ZombieDoor);
 
-        var titles = RoomTitles.Build(ru, plan.Title);
+        var titles = RoomTitles.Build(ru, plan.TitleIn(ru));
         var arrangements = new GameObject(ArrangementsName);
         foreach (var a in plan.Arrangements) Arrangement(arrangements.transform, a, plan, titles);
 

@@ -60,7 +60,8 @@ public static class RoomTestScene
 
         BarricadeTemplate.Build(BarricadeX, player.GetComponent<PlayerMove>(), RetreatX);
 
-        var titles = RoomTitles.Build(SimpleLocalisation.isRussia(), "Test");
+        bool ru = SimpleLocalisation.isRussia();
+        var titles = RoomTitles.Build(ru, ru ? "Тест" : "Test");
         var host = new GameObject("Waves");
         host.SetActive(false);
         foreach (var s in spawners)
