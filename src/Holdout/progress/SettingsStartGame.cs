@@ -81,6 +81,8 @@ public class SettingsStartGame : Behaviour
     public Text? scoresDisplay;
     public Text? scoresBestText;
     public Text? 生命Player;
+    /// <summary>The player's full health: the hub shows the health carried into the next level as a share of it, as the level's bar does.</summary>
+    public int full生命Player = 10;
     public Text? numLivesText;
     public Text? 生命Barricade;
     public Text? numZombies;
@@ -256,9 +258,10 @@ public class SettingsStartGame : Behaviour
         }
         SetText(scoresDisplay, scores);
         SetText(scoresBestText, scoresBest);
-        if (生命Player is not null && Player.current生命 != 0) 生命Player.text = Figure(Player.current生命);
+        if (生命Player is not null) 生命Player.text = HealthPercent(Player.current生命, full生命Player);
         SetText(生命Barricade, (int)MathF.Floor(ZombieBarricade.current生命));
-        if (numZombies is not null) numZombies.text = ZombiesInRoom.currentNum;
+        // The stored per-spawner list ("5,5") means nothing to a player: the room's total does.
+        if (numZombies is not null) numZombies.text = Figure(ZombiesInRoom.LeftCount);
 
         string main = storeWeapon?.selectedMain ?? StoreWeapons.mainWeapon;
         string backup = storeWeapon?.selectedBackup ?? StoreWeapons.backupWeapon;
@@ -290,6 +293,16 @@ public class SettingsStartGame : Behaviour
     }
 
     private static string Figure(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Health carried into the next level in per cent of full, the share the level's bar shows; none
+    /// carried (a new game, or after a death) is a full bar.
+    /// </summary>
+    public static string HealthPercent(int carried, int full)
+    {
+        int percent = carried <= 0 || full <= 0 ? 100 : Math.Clamp((int)MathF.Round(carried * 100f / full), 0, 100);
+        return Figure(percent) + "%";
+    }
 
     // ---- operations of the hub ----
 

@@ -22,6 +22,17 @@ public class ZombiesInRoom : Behaviour
     /// <summary>Zombies left per spawner when the player died in the room.</summary>
     public static List<int> leftTotal = new();
 
+    /// <summary>Zombies still waiting in the room lost by death, all its spawners together.</summary>
+    public static int LeftCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < leftTotal.Count; i++) n += Math.Max(0, leftTotal[i]);
+            return n;
+        }
+    }
+
     /// <summary>The counts joined by commas ("12,0,7"), empty when there are none.</summary>
     public static string currentNum
     {

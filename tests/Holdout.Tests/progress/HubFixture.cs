@@ -44,6 +44,7 @@ internal sealed class HubFixture
         Hub.scoresDisplay = Scores = AddText("Scores");
         Hub.scoresBestText = Best = AddText("Best");
         Hub.生命Player = Health = AddText("Health", "100");
+        Hub.full生命Player = 100;
         Hub.生命Barricade = Barricade = AddText("Barricade");
         Hub.numZombies = Zombies = AddText("Zombies");
         Hub.statusSaved = Status = AddText("Status", "...");

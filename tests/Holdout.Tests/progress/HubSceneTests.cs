@@ -1,5 +1,6 @@
 using Holdout.Content;
 using Holdout.Platform;
+using Holdout.Players;
 using Holdout.Progress;
 using Holdout.Store;
 
@@ -30,6 +31,8 @@ public sealed class HubSceneTests : IDisposable
         Assert.True(f.Host.LoadScene("hub"));
         f.Host.Step();
         Assert.Equal(("3", "1", "0", "$0"), (TextOf("Lives"), TextOf("Corridor"), TextOf("Scores"), TextOf("Money")));
+        // Health in the level bar's unit: a new game starts with a full bar.
+        Assert.Equal("100%", TextOf("Health"));
         Assert.True(GameObject.Find("Main Weapon")!.GetComponent<Image>()!.sprite is not null);
         Assert.Null(GameObject.Find("Backup Weapon"));
         Assert.Equal(0, Log.ErrorCount);
@@ -43,9 +46,13 @@ public sealed class HubSceneTests : IDisposable
         SettingsStartGame.ResultGame(kills: 3, scores: 1, money: 40);
         SettingsStartGame.NextCorridor();
         SettingsStartGame.GameOver(true);
+        // The level's player leaves with 6 of its 10.
+        Assert.True(f.Host.StepUntil(() => Player.onStage.Exists() && Player.onStage!.gameObject.ActiveInHierarchy, 300));
+        Player.onStage!.生命 = 6;
         f.Host.LoadScene("hub");
         f.Host.Step();
         Assert.Equal(("2", "2", "2", "$160"), (TextOf("Lives"), TextOf("Corridor"), TextOf("Scores"), TextOf("Money")));
+        Assert.Equal("60%", TextOf("Health"));
 
         // The next run of the game: nothing in memory, everything from the file.
         f.Host.LoadScene("result");
@@ -56,6 +63,7 @@ public sealed class HubSceneTests : IDisposable
         f.Host.Step();
 
         Assert.Equal(("2", "2", "2", "$160", "2"), (TextOf("Lives"), TextOf("Corridor"), TextOf("Scores"), TextOf("Money"), TextOf("Best")));
+        Assert.Equal("60%", TextOf("Health"));
         Assert.Equal(new[] { true, true, false }, new[] { "Life 1", "Life 2", "Life 3" }.Select(n => GameObject.Find(n) is not null));
         Assert.Equal(1, SettingsStartGame.deaths);
         Assert.Equal(0, Log.ErrorCount);

@@ -43,7 +43,7 @@ public sealed class SettingsStartGameTests : IDisposable
         Assert.Equal(100f, ZombieBarricade.current生命);
 
         Assert.Equal(("3", "$0", "1", "0", "0"), (hub.NumLives.text, hub.Money.text, hub.Level.text, hub.Scores.text, hub.Best.text));
-        Assert.Equal(("100", "100", ""), (hub.Health.text, hub.Barricade.text, hub.Zombies.text));
+        Assert.Equal(("100%", "100", "0"), (hub.Health.text, hub.Barricade.text, hub.Zombies.text));
         Assert.All(hub.Lives, l => Assert.True(l.gameObject.ActiveSelf));
         Assert.Equal(Color.White, hub.Lives[0].color);
         Assert.Same(hub.PistolIcon, hub.MainIcon.sprite);
@@ -66,7 +66,8 @@ public sealed class SettingsStartGameTests : IDisposable
         var hub = new HubFixture().Build();
 
         Assert.Equal((1, 6, 40, 55), (SettingsStartGame.numLives, SettingsStartGame.currentCorridor, SettingsStartGame.scores, Player.current生命));
-        Assert.Equal(("1", "6", "55", "37", "3,0,2"), (hub.NumLives.text, hub.Level.text, hub.Health.text, hub.Barricade.text, hub.Zombies.text));
+        // Health in per cent of full (100 here), the zombies left as the room's total.
+        Assert.Equal(("1", "6", "55%", "37", "5"), (hub.NumLives.text, hub.Level.text, hub.Health.text, hub.Barricade.text, hub.Zombies.text));
         Assert.Equal(new[] { true, false, false }, hub.Lives.Select(l => l.gameObject.ActiveSelf));
         Assert.Equal(new Color(0.8f, 0f, 0f, 1f), hub.Lives[0].color);
     }

@@ -17,6 +17,9 @@ public static class PlayerTemplate
     public const string Name = "Player";
     public const string Tag = "Player";
 
+    /// <summary>The player's full health.</summary>
+    public const int Health = 10;
+
     /// <summary>Where the weapons are held, in the torso's space (the near shoulder is at 0.02, 1.04).</summary>
     public static readonly Vector3 Grip = new(0.56f, 0.93f, 0f);
 
@@ -102,7 +105,7 @@ public static class PlayerTemplate
         player.head = bones[BodySkeleton.Head];
         player.body = torso;
         player.mover = mover;
-        player.生命 = 10;
+        player.生命 = Health;
         player.recovery生命 = 5;
         player.timeRecovery生命 = 2f;
         player.rotateBodyShot = jolts.ToArray();

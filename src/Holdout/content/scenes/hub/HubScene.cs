@@ -117,9 +117,10 @@ public static class HubScene
         hub.gameLevelDisplay = Row(card, "Corridor", "Коридор", "Corridor", "1", ref y);
         hub.scoresDisplay = Row(card, "Scores", "Очки", "Scores", "0", ref y);
         hub.scoresBestText = Row(card, "Best", "Рекорд", "Best", "0", ref y);
-        hub.生命Player = Row(card, "Health", "Здоровье", "Health", "100", ref y);
+        hub.生命Player = Row(card, "Health", "Здоровье", "Health", "100%", ref y);
+        hub.full生命Player = Players.PlayerTemplate.Health;
         hub.生命Barricade = Row(card, "Barricade", "Баррикада", "Barricade", "100", ref y);
-        hub.numZombies = Row(card, "Zombies", "Зомби в комнате", "Zombies in the room", "", ref y);
+        hub.numZombies = Row(card, "Zombies", "Ждут в комнате", "Left in the room", "0", ref y);
         return card;
     }
 
