@@ -10,8 +10,8 @@ namespace Holdout.Bench;
 /// Draw time of a busy room: 2,000 sprites in 100 sorted bodies over two atlases, turned,
 /// scaled, some mirrored, through our renderer; against a bare Raylib-cs loop that draws the
 /// same 2,000 textured quads in the same order with DrawTexturePro. Both are timed from the
-/// first quad to the batch being handed to the GPU, in alternating rounds. Needs a display
-/// (run under xvfb-run on a machine without one).
+/// first quad to the batch being handed to the GPU, in alternating rounds. Then the same race for
+/// the game's busy room. Needs a display (run under xvfb-run on a machine without one).
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
@@ -51,14 +51,70 @@ public sealed class RenderBenchmark : IBenchmark
 
     private static void Measure()
     {
-        using var host = new GameHost(seed: 7);
+        using (var host = new GameHost(seed: 7))
+        {
+            Screen.SetSize(Width, Height);
+            var atlases = new[] { Atlas("bench.a", 0.2f), Atlas("bench.b", 0.7f) };
+            BuildRoom(atlases);
+            host.Step(2);
+
+            using var world = new WorldRenderer();
+            var (oursMs, bareMs, alloc) = Race(host, world);
+
+            // The sorting and culling share of our time, on its own.
+            var order = new DrawOrder();
+            var sorting = new List<double>();
+            var watch = new Stopwatch();
+            for (int i = 0; i < 200; i++)
+            {
+                watch.Restart();
+                order.Build(RenderList.Of(host.Engine).Renderers, Camera.main);
+                watch.Stop();
+                sorting.Add(watch.Elapsed.TotalMilliseconds);
+            }
+
+            Figure.Print("render.draw_ms_2000_sprites", oursMs, "ms");
+            Figure.Print("render.bare_ms_2000_quads", bareMs, "ms");
+            Figure.Print("render.draw_ratio", bareMs > 0 ? oursMs / bareMs : 0);
+            Figure.Print("render.order_ms_2000_sprites", Figure.Median(sorting), "ms");
+            Figure.Print("render.batches_per_frame", world.Batches);
+            Figure.Print("render.alloc_bytes_per_frame", alloc, "bytes");
+        }
+        MeasureBusyRoom();
+    }
+
+    // The game's busy room after its warm-up, frozen, drawn by the game's renderer (holes,
+    // damaged variants, lines and all) and as bare quads of its sprites.
+    private static void MeasureBusyRoom()
+    {
+        _ = Holdout.Content.GameAssets.Art;
+        using var host = new GameHost(seed: 1);
         Screen.SetSize(Width, Height);
-        var atlases = new[] { Atlas("bench.a", 0.2f), Atlas("bench.b", 0.7f) };
-        BuildRoom(atlases);
-        host.Step(2);
+        SceneRegistry.Register("room-bench", RoomBenchmark.BuildBusyRoom);
+        host.LoadScene("room-bench");
+        for (int f = 0; f < RoomBenchmark.WarmUpFrames; f++) RoomBenchmark.Frame(host);
 
         using var world = new WorldRenderer();
+        var (oursMs, bareMs, _) = Race(host, world, out int quads);
+        Figure.Print("render.room_draw_ms", oursMs, "ms");
+        Figure.Print("render.room_bare_ms", bareMs, "ms");
+        Figure.Print("render.room_draw_ratio", bareMs > 0 ? oursMs / bareMs : 0);
+        Figure.Print("render.room_quads", quads);
+        Figure.Print("render.room_batches_per_frame", world.Batches);
+    }
+
+    private static (double oursMs, double bareMs, double allocPerFrame) Race(GameHost host, WorldRenderer world) =>
+        Race(host, world, out _);
+
+    /// <summary>Our renderer against bare raylib calls for the same quads, in alternating rounds; medians.</summary>
+    private static (double oursMs, double bareMs, double allocPerFrame) Race(GameHost host, WorldRenderer world, out int quads)
+    {
+        // Once through our renderer first, so every texture is on the GPU for the bare loop too.
+        RL.Raylib.BeginDrawing();
+        world.Draw(host.Engine, Width, Height);
+        RL.Raylib.EndDrawing();
         var bare = BareQuads(host.Engine, world);
+        quads = bare.Count;
 
         var ours = new List<double>();
         var theirs = new List<double>();
@@ -95,25 +151,7 @@ public sealed class RenderBenchmark : IBenchmark
                 if (!warm) theirs.Add(watch.Elapsed.TotalMilliseconds);
             }
         }
-
-        // The sorting and culling share of our time, on its own.
-        var order = new DrawOrder();
-        var sorting = new List<double>();
-        for (int i = 0; i < 200; i++)
-        {
-            watch.Restart();
-            order.Build(RenderList.Of(host.Engine).Renderers, Camera.main);
-            watch.Stop();
-            sorting.Add(watch.Elapsed.TotalMilliseconds);
-        }
-
-        double oursMs = Figure.Median(ours), bareMs = Figure.Median(theirs);
-        Figure.Print("render.draw_ms_2000_sprites", oursMs, "ms");
-        Figure.Print("render.bare_ms_2000_quads", bareMs, "ms");
-        Figure.Print("render.draw_ratio", bareMs > 0 ? oursMs / bareMs : 0);
-        Figure.Print("render.order_ms_2000_sprites", Figure.Median(sorting), "ms");
-        Figure.Print("render.batches_per_frame", world.Batches);
-        Figure.Print("render.alloc_bytes_per_frame", measured > 0 ? (double)allocated / measured : 0, "bytes");
+        return (Figure.Median(ours), Figure.Median(theirs), measured > 0 ? (double)allocated / measured : 0);
     }
 
     private static Texture2D Atlas(string name, float hue)
@@ -174,8 +212,7 @@ public sealed class RenderBenchmark : IBenchmark
         var quads = new List<BareQuad>(Sprites);
         foreach (var r in order.Renderers)
         {
-            var s = (SpriteRenderer)r;
-            var sprite = s.sprite!;
+            if (r is not SpriteRenderer { sprite: { } sprite } s) continue;
             uint id = world.Textures.Get(sprite.Texture);
             var texture = new RL.Texture2D { Id = id, Width = sprite.Texture.Width, Height = sprite.Texture.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
             var p = Vector2.Transform(new Vector2(s.transform.Position.X, s.transform.Position.Y), view);

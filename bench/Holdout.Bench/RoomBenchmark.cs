@@ -20,7 +20,7 @@ public sealed class RoomBenchmark : IBenchmark
     private const int Fps = 60;
     // Long enough for the runtime to finish optimising the physics library's hot paths, so that the
     // figures show the steady state rather than the first seconds of a process.
-    private const int WarmUpFrames = 12 * Fps;
+    internal const int WarmUpFrames = 12 * Fps;
     private const int Frames = 60 * Fps;
     private const int OnStagePerSpawner = 10;
 
@@ -117,7 +117,7 @@ public sealed class RoomBenchmark : IBenchmark
         gunner.reach = 30f;
     }
 
-    private static void Frame(GameHost host)
+    internal static void Frame(GameHost host)
     {
         // The line must hold for the whole minute: the barricade is kept whole between frames.
         if (ZombieBarricade.onStage is { } wall) wall.生命 = ZombieBarricade.max生命;
