@@ -79,7 +79,7 @@ public static class ResultScene
         {
             rank.text = HighscoreRank.Text(table, ru);
             // A result already in its table needs no form.
-            form.gameObject.SetActive(!SendHighscores.lastSent.Sent);
+            form.gameObject.SetActive(!SendHighscores.lastSent.Sent && Highscores.Highscores.scores > 0);
         }
         screen.show.AddListener(() =>
         {
