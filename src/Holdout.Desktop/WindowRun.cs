@@ -95,6 +95,7 @@ public static class WindowRun
             double updateMs = watch.Elapsed.TotalMilliseconds;
             HandleHotkeys(readout);
             ApplyFullScreen();
+            ApplyCursor();
             placement.Track();
 
             watch.Restart();
@@ -163,6 +164,17 @@ public static class WindowRun
         bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
         if (Input.GetKeyDown(KeyCode.F11) || (alt && Input.GetKeyDown(KeyCode.Return))) Screen.FullScreen = !Screen.FullScreen;
         if (Input.GetKeyDown(KeyCode.F3)) readout.Visible = !readout.Visible;
+    }
+
+    private static bool cursorShown = true;
+
+    /// <summary>Follows <see cref="Cursor.visible"/>: the crosshair of a level stands in for the pointer.</summary>
+    private static void ApplyCursor()
+    {
+        if (Cursor.visible == cursorShown) return;
+        cursorShown = Cursor.visible;
+        if (cursorShown) RL.Raylib.ShowCursor();
+        else RL.Raylib.HideCursor();
     }
 
     /// <summary>Follows <see cref="Screen.FullScreen"/>, which the game may set too.</summary>

@@ -179,8 +179,7 @@ public static class HubStores
     private static Button OpenButton(RectTransform card, string name, string caption, Vector2 position, float width)
     {
         var button = UiBuilder.Button(card, name, caption, TopRight, position, new Vector2(width, 52f));
-        Frame(button.GetComponent<Image>()!, HubArt.Button);
-        return button;
+        return Styled(button);
     }
 
     internal static Button Styled(Button button)

@@ -100,6 +100,60 @@ public sealed class ControlsCanvas
         return c;
     }
 
+    /// <summary>
+    /// The desktop's layer over a game screen's controls: the buttons step aside while the mouse,
+    /// the keys or a pad are used (a touch brings them back, and meanwhile a click anywhere fires),
+    /// a crosshair at the aim point, and the ammunition and kills under the money.
+    /// </summary>
+    public void AddDesktopLayer(Player player, DesktopControls desktop, bool russian)
+    {
+        foreach (var b in Editable) b.gameObject.AddComponent<CanvasGroup>().onlyForTouch = true;
+
+        var root = canvas.rectTransform;
+        var topLeft = new Vector2(0f, 1f);
+        var readout = canvas.gameObject.AddComponent<WeaponReadout>();
+        readout.player = player;
+        readout.ammo = UiBuilder.Label(root, "Ammo", "", topLeft, new Vector2(28f, -106f), new Vector2(300f, 40f), 30,
+            TextAnchor.UpperLeft, WeaponReadout.Normal);
+        readout.kills = UiBuilder.Label(root, "Kills", "", topLeft, new Vector2(28f, -144f), new Vector2(300f, 36f), 26,
+            TextAnchor.UpperLeft, WeaponReadout.Normal);
+        readout.killsCaption = russian ? "Убито" : "Kills";
+
+        var crosshair = canvas.gameObject.AddComponent<Crosshair>();
+        crosshair.controls = desktop;
+        crosshair.mark = CrosshairMark(root);
+    }
+
+    /// <summary>Four light strokes round a dot, each edged in black so they show on any wall.</summary>
+    private static RectTransform CrosshairMark(RectTransform root)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var mark = UiBuilder.Rect(root, "Crosshair", centre, Vector2.Zero, new Vector2(48f, 48f));
+        mark.pivot = centre;
+        var dark = new Color(0.05f, 0.04f, 0.04f, 0.85f);
+        var light = new Color(1f, 0.96f, 0.86f);
+        foreach (var (at, size) in new[]
+        {
+            (new Vector2(0f, 15f), new Vector2(4f, 14f)), (new Vector2(0f, -15f), new Vector2(4f, 14f)),
+            (new Vector2(15f, 0f), new Vector2(14f, 4f)), (new Vector2(-15f, 0f), new Vector2(14f, 4f)),
+            (Vector2.Zero, new Vector2(4f, 4f)),
+        })
+        {
+            Stroke(mark, at, size + new Vector2(4f, 4f), dark);
+            Stroke(mark, at, size, light);
+        }
+        mark.gameObject.SetActive(false);
+        return mark;
+    }
+
+    private static void Stroke(RectTransform mark, Vector2 at, Vector2 size, Color color)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var r = UiBuilder.Panel(mark, "Stroke", centre, at, size, color);
+        r.pivot = centre;
+        r.GetComponent<Image>()!.raycastTarget = false;
+    }
+
     /// <summary>The icon alone: interaction areas put their own icon on it and move it over their spot.</summary>
     private static Button UseButton(ArtLibrary art, RectTransform root)
     {

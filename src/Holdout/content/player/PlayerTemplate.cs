@@ -139,6 +139,7 @@ public static class PlayerTemplate
         var desktop = controls.canvas.gameObject.AddComponent<DesktopControls>();
         desktop.player = player;
         desktop.mover = mover;
+        controls.AddDesktopLayer(player, desktop, Holdout.Presentation.SimpleLocalisation.isRussia());
         return root;
     }
 

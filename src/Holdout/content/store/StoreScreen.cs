@@ -65,8 +65,9 @@ public static class StoreScreen
     public static Button OpenButton(RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, Func<string, string, string> T)
     {
         var button = UiBuilder.Button(parent, "Open Store", T("Магазин", "Store"), anchor, position, size);
-        // Dark caption, like the hub's other small buttons.
         Frame(button.GetComponent<Image>()!, HubArt.Button);
+        // Light caption on the dark painted wood, like the hub's other buttons.
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } caption) caption.color = ScreenStyle.ButtonText;
         return button;
     }
 

@@ -20,6 +20,7 @@ public sealed class GameHost : IDisposable
         Engine = new Engine();
         Engine.Current = Engine;
         Input.Reset();
+        Cursor.Reset();
         AudioListener.Reset(); // a muted or paused listener must not leak into the next run or test
         if (seed is { } s) GameRandom.Seed(s);
         Application.FocusChanged += Engine.NotifyFocus;

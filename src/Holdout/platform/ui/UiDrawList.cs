@@ -35,14 +35,20 @@ public sealed class UiDrawList
     internal void Build(List<Canvas> rootCanvases)
     {
         Clear();
-        foreach (var c in rootCanvases) Visit(c.transform, default, false);
+        foreach (var c in rootCanvases) Visit(c.transform, default, false, 1f, true);
     }
 
-    private void Visit(Transform t, Rect clip, bool clipped)
+    private void Visit(Transform t, Rect clip, bool clipped, float alpha, bool takesPointers)
     {
         var go = t.gameObject;
         if (!go.ActiveSelf || !go.IsAlive) return;
         var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not CanvasGroup { enabled: true } group) continue;
+            alpha *= group.DrawAlpha;
+            takesPointers &= group.TakesPointers;
+        }
         Rect childClip = clip;
         bool childClipped = clipped;
         Graphic? hiddenMaskGraphic = null;
@@ -60,9 +66,11 @@ public sealed class UiDrawList
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic g || !g.enabled || g.engineDestroyPending) continue;
+            g.groupAlpha = alpha;
+            g.groupTakesPointers = takesPointers;
             Add(new UiDrawItem { graphic = g, clip = clip, clipped = clipped, visible = g != hiddenMaskGraphic });
         }
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), childClip, childClipped);
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), childClip, childClipped, alpha, takesPointers);
     }
 
     private void Add(in UiDrawItem item)
@@ -78,7 +86,7 @@ public sealed class UiDrawList
         {
             ref readonly var item = ref items[i];
             var g = item.graphic;
-            if (!g.raycastTarget || !g.IsAlive || !g.isActiveAndEnabled) continue;
+            if (!g.raycastTarget || !g.groupTakesPointers || !g.IsAlive || !g.isActiveAndEnabled) continue;
             if (item.clipped && !item.clip.Contains(screenPoint)) continue;
             var rt = g.gameObject.GetComponent<RectTransform>();
             if (rt is null || !rt.ContainsLaidOut(screenPoint)) continue;

@@ -174,6 +174,7 @@ public static class HubScene
         // The screen is still asleep while it is built, so the caption is found among inactive objects.
         if (button.GetComponentInChildren<Text>(includeInactive: true) is not { } caption) return;
         if (fontSize > 0) caption.fontSize = fontSize;
-        if (textColor is { } c) caption.color = c;
+        // Light on the dark painted wood unless told otherwise: dark text there reads at about 2:1.
+        caption.color = textColor ?? ScreenStyle.ButtonText;
     }
 }

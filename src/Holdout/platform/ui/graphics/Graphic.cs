@@ -21,6 +21,10 @@ public abstract class Graphic : Behaviour
     // Alpha set by an owning widget (a toggle's check mark), multiplied like the tint.
     internal float ownerAlpha = 1f;
 
+    // Set from the canvas groups above it each time the draw list is built.
+    internal float groupAlpha = 1f;
+    internal bool groupTakesPointers = true;
+
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 
     /// <summary>The nearest canvas above this graphic.</summary>
@@ -50,7 +54,7 @@ public abstract class Graphic : Behaviour
         get
         {
             var c = color * CurrentTint();
-            c.a *= ownerAlpha;
+            c.a *= ownerAlpha * groupAlpha;
             return c;
         }
     }
