@@ -82,4 +82,38 @@ public class IncendiaryContentTests : IDisposable
         Assert.Contains(Holdout.Content.Modes.GameModes.Survival.Weapons, w => w.Id == WeaponTemplates.IncendiaryId);
         Assert.NotNull(WeaponTemplates.Get(WeaponTemplates.IncendiaryId));
     }
+
+    [Fact]
+    public void A_droplet_clinging_to_the_club_carrier_s_chest_burns_a_wound_into_his_torso_s_picture()
+    {
+        var zombie = GameObject.Instantiate(ZombieTemplates.Club);
+        zombie.character = ZombieTypes.Club;
+        zombie.transform.Position = new Vector3(4f, -1.45f, 0f);
+        range.Ready();
+        var torso = zombie.spritesRigidbodies.First(s => s.Name == "Тело");
+        var plain = torso.sprite!.Texture;
+        var chest = zombie.areas.First(a => a.areaName == ZombieDamageTexture.AreaPainted);
+        var flame = GameObject.Instantiate(ProjectileCartridges.Incendiary.originalArrow!.gameObject).GetComponent<WeaponFireRocket>()!;
+        float burn = flame.damage;
+        flame.currentSpeed = new Vector2(15f, 0f);
+        var at = chest.GetWorldPosition();
+        var part = torso.GetComponent<Collider2D>()!;
+        WeaponCartridge.ActivateTriggers();
+        flame.OnHitsBulletsFire(new HitBullet
+        {
+            raycastHit = new RaycastHit2D(part, at, -Vector2.UnitX, 1f, 0.1f),
+            collider = part,
+            entity = zombie,
+        });
+        WeaponCartridge.DeactivateTriggers();
+        range.host.Step();
+
+        // The flame set the chest spot off through its event, without a bullet.
+        Assert.Same(torso.transform, flame.transform.Parent);
+        var shown = torso.SharedMaterial?.GetTexture(Material.MainTexture);
+        Assert.NotNull(shown);
+        Assert.NotSame(plain, shown);
+        // It costs him only the burn (its delay was never drawn: this droplet was not fired).
+        Assert.Equal(ZombieTemplates.ClubKind.Health - burn, zombie.生命);
+    }
 }
