@@ -20,6 +20,10 @@ internal static class FurnitureArt
         Add(art, "furniture.table", 260, 150, Table);
         Add(art, "furniture.chair", 110, 200, Chair);
         Add(art, "furniture.lamp", 200, 330, (c, f, r) => LampArt.Standing(c, f));
+        // The flicker of a floor lamp: its unlit look and the light it throws on the wall, bright and faint.
+        Add(art, "furniture.lamp.off", 200, 330, (c, f, r) => LampArt.Standing(c, f, lit: false));
+        AddWall(art, "furniture.lamp.glow", 400, 320, (c, f, r) => LampArt.WallGlow(c, f, 1f));
+        AddWall(art, "furniture.lamp.glow.dim", 400, 320, (c, f, r) => LampArt.WallGlow(c, f, 0.18f));
         Add(art, "furniture.bookcase", 190, 380, Bookcase);
         Add(art, "furniture.boxes", 240, 200, Boxes);
         Add(art, "furniture.clock", 90, 380, Clock);

@@ -11,6 +11,8 @@ public static class HouseFurniture
     {
         var r = Sprite(parent, sprite, new Vector3(x, HouseLayout.WallFoot, HouseLayout.ZFurniture), HouseLayout.OrderFurniture);
         r.flipX = mirrored;
+        // The floor lamps' bulbs are going; each stutters at its own moment.
+        if (sprite == FlickeringLamp.Lamp) FlickeringLamp.Attach(r, (int)MathF.Round(x * 7f));
         return r;
     }
 

@@ -99,6 +99,7 @@ public sealed class SoundLibrary
             Add($"player.step.{i}", r => Sfx.Knock(r, 120f + k * 18f, 0.16f, 0.08f), 0.5f);
         }
         Add("player.stamp", r => Sfx.Knock(r, 90f, 0.3f, 0.2f), 0.7f);
+        Add("lamp.flicker", r => Sfx.Clicks(r, new[] { 0f, 0.03f, 0.08f }, new[] { 1800f, 2600f, 2100f }, 0.14f), 0.4f);
         Add("door.open", Sfx.DoorOpen);
         Add("door.close", Sfx.DoorClose);
         Add("ui.click", r => Sfx.Clicks(r, new[] { 0f }, new[] { 3000f }, 0.06f));
