@@ -116,7 +116,66 @@ public sealed class Material : Asset
         return table = new Dictionary<string, T>(table);
     }
 
-    public Material Clone() => new(this);
+    // Instances given back by destroyed renderers, handed out again by Clone: the hit sprites of a
+    // busy scene reuse the tables of the bodies gone before them instead of making new ones.
+    private List<Material>? spares;
+    private const int MaxSpares = 256;
+
+    public Material Clone()
+    {
+        if (spares is not { Count: > 0 }) return new(this);
+        var m = spares[^1];
+        spares.RemoveAt(spares.Count - 1);
+        m.Reissue();
+        return m;
+    }
+
+    /// <summary>
+    /// Gives back a copy that nothing uses any more (its renderer is destroyed); a later
+    /// <see cref="Clone"/> of its source may hand it out again, as good as new.
+    /// </summary>
+    public static void Recycle(Material instance)
+    {
+        var source = instance.Source;
+        if (source is null) return;
+        source.spares ??= new List<Material>();
+        if (source.spares.Count < MaxSpares && !source.spares.Contains(instance)) source.spares.Add(instance);
+    }
+
+    // Back to the source's properties, in the tables this copy already owns.
+    private void Reissue()
+    {
+        var s = Source!;
+        Name = s.InstanceName();
+        Refill(ref ints, s.ints, Shared.Ints);
+        Refill(ref floats, s.floats, Shared.Floats);
+        Refill(ref colors, s.colors, Shared.Colors);
+        Refill(ref vectors, s.vectors, Shared.Vectors);
+        Refill(ref textures, s.textures, Shared.Textures);
+        if ((shared & Shared.Declared) != 0)
+        {
+            declared = s.declared;
+            s.shared |= Shared.Declared;
+        }
+        else
+        {
+            declared.Clear();
+            declared.UnionWith(s.declared);
+        }
+        Version++;
+    }
+
+    private void Refill<T>(ref Dictionary<string, T> table, Dictionary<string, T> from, Shared which)
+    {
+        if ((shared & which) != 0)
+        {
+            table = from;
+            Source!.shared |= which;
+            return;
+        }
+        table.Clear();
+        foreach (var (k, v) in from) table[k] = v;
+    }
 
     /// <summary>Texture property that stands in for the sprite's texture when set.</summary>
     public const string MainTexture = "_MainTex";

@@ -56,6 +56,12 @@ public abstract class Renderer : Behaviour
     public bool HasOwnMaterial => ownMaterial is not null;
 
     public override void OnEnable() => RenderList.Of(Engine.Current).Add(this);
+
+    // Only its renderer holds an own instance, so the next copy of the same material may reuse it.
+    public override void OnDestroy()
+    {
+        if (ownMaterial is { Source: not null } own) Material.Recycle(own);
+    }
     public override void OnDisable() => RenderList.Of(Engine.Current).Remove(this);
 
     /// <summary>World-space bounds for culling: min and max corners.</summary>

@@ -72,6 +72,39 @@ public sealed class TextureAndMaterialTests : IDisposable
     }
 
     [Fact]
+    public void ADestroyedRenderersOwnMaterialComesBackAsANewCopyOfItsSource()
+    {
+        var holes = HoleMaterial.Create("holes");
+        var gone = new GameObject("gone").AddComponent<SpriteRenderer>();
+        var kept = new GameObject("kept").AddComponent<SpriteRenderer>();
+        gone.material = holes.Clone();
+        kept.material = holes.Clone();
+        var used = gone.material;
+        HoleMaterial.AddHole(used, new Vector2(3, 4));
+        used.Declare("extra");
+        int version = used.Version;
+
+        GameObject.Destroy(gone.gameObject);
+        host.Step();
+        var again = holes.Clone();
+        Assert.Same(used, again);
+        Assert.Same(holes, again.Source);
+        Assert.Equal(0, again.GetInt(HoleMaterial.CurrentHoleProperty));
+        Assert.Equal(default, again.GetVector(HoleMaterial.PositionProperty(1)));
+        Assert.Equal(HoleMaterial.DefaultRadius, again.GetFloat(HoleMaterial.RadiusProperty));
+        Assert.False(again.HasProperty("extra"));
+        Assert.True(again.Version > version);
+
+        // Only a destroyed renderer's copy is handed out again, and only once.
+        var fresh = holes.Clone();
+        Assert.NotSame(again, fresh);
+        Assert.NotSame(kept.material, fresh);
+        HoleMaterial.AddHole(fresh, new Vector2(1, 1));
+        Assert.Equal(0, holes.GetInt(HoleMaterial.CurrentHoleProperty));
+        Assert.Equal(0, again.GetInt(HoleMaterial.CurrentHoleProperty));
+    }
+
+    [Fact]
     public void RendererGetsItsOwnMaterialOnlyWhenItAsksForOne()
     {
         var shared = new Material("Custom/Tint").Declare("_Color");
