@@ -228,8 +228,23 @@ public partial class StoreWeapons : Behaviour
         PlayerPrefsFile.Save();
     }
 
-    /// <summary>Asks for a rewarded video; its reward adds to the money of every screen listening.</summary>
-    public void AddMoneyByReward() => PublisherServices.ShowRewardedVideo(RewardedVideo.AddMoney);
+    /// <summary>The button that asks for the rewarded video; it goes grey once the video was asked for.</summary>
+    public Button? buttonReward;
+
+    /// <summary>The video was asked for on this visit of the screen.</summary>
+    [NotCopied] public bool rewardAsked;
+
+    /// <summary>
+    /// Asks for a rewarded video; its reward adds to the money of every screen listening. Like a
+    /// real one, it is offered once per visit of the screen.
+    /// </summary>
+    public void AddMoneyByReward()
+    {
+        if (rewardAsked) return;
+        rewardAsked = true;
+        if (buttonReward.Exists()) buttonReward!.interactable = false;
+        PublisherServices.ShowRewardedVideo(RewardedVideo.AddMoney);
+    }
 
     /// <summary>
     /// A rewarded video was watched while this store was shown. A game-mode controller listening

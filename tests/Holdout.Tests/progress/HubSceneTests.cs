@@ -95,12 +95,26 @@ public sealed class HubSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_video_button_adds_fifty_on_the_hub()
+    public void The_video_button_adds_fifty_once_per_visit_of_the_hub()
     {
         f.Host.LoadScene("hub");
         f.Host.Step();
-        GameObject.Find("Video")!.GetComponent<Button>()!.Press();
-        f.Host.StepSeconds(2f);
+        var video = GameObject.Find("Video")!.GetComponent<Button>()!;
+        for (int i = 0; i < 3; i++)
+        {
+            video.Press();
+            f.Host.StepSeconds(2f);
+        }
         Assert.Equal(("$50", 50), (TextOf("Money"), StoreWeapons.money));
+        Assert.False(video.interactable);
+
+        // The next visit offers it again.
+        f.Host.LoadScene("hub");
+        f.Host.Step();
+        video = GameObject.Find("Video")!.GetComponent<Button>()!;
+        Assert.True(video.interactable);
+        video.Press();
+        f.Host.StepSeconds(2f);
+        Assert.Equal(100, StoreWeapons.money);
     }
 }

@@ -64,6 +64,7 @@ public static class HubScene
         var video = UiBuilder.Button(bar, "Video", T("+$50 за видео", "+$50 video"), new Vector2(1f, 0.5f), new Vector2(-28f, 0f),
             new Vector2(230f, 58f), store.AddMoneyByReward);
         Style(video, Color.White);
+        store.buttonReward = video;
         hub.moneyDisplay = UiBuilder.Label(bar, "Money", "$0", new Vector2(1f, 0.5f), new Vector2(-282f, 0f), new Vector2(190f, 64f),
             44, TextAnchor.MiddleLeft, new Color(0.98f, 0.86f, 0.4f));
         UiBuilder.Image(bar, "Money Icon", HubArt.Money, new Vector2(1f, 0.5f), new Vector2(-484f, 0f), new Vector2(58f, 58f));
