@@ -27,15 +27,38 @@ public static class HouseBackdrop
         var sorted = (float[])lamps.Clone();
         Array.Sort(sorted);
         float x = left;
-        foreach (float lamp in sorted)
+        // The strips before the first lamp end where its stretch begins, so the boards run on into it
+        // (the stretch is a whole number of strips wide, so they run on out of it too).
+        if (sorted.Length > 0)
         {
+            float first = sorted[0] - LampStretch * 0.5f;
+            if (first > left) x = first - MathF.Ceiling((first - left) / stripWidth) * stripWidth;
+        }
+        for (int i = 0; i < sorted.Length; i++)
+        {
+            float lamp = sorted[i];
             float start = lamp - LampStretch * 0.5f;
-            for (; x < start; x += stripWidth) Piece(house.transform, "Wall", strip, x, HouseLayout.OrderWall);
-            Piece(house.transform, "Lamp Wall", lit, start, HouseLayout.OrderWall + 1);
-            x = start + LampStretch;
+            // Where two lamps' stretches overlap, each shows its own light up to the point half-way
+            // between them: the pool is symmetric, so both meet there at the same brightness instead
+            // of the later stretch's dark edge cutting into the earlier one's light.
+            float from = MathF.Max(start, i > 0 ? MathF.Min(x, (sorted[i - 1] + lamp) * 0.5f) : start);
+            float to = MathF.Min(start + LampStretch, i + 1 < sorted.Length ? (lamp + sorted[i + 1]) * 0.5f : float.MaxValue);
+            for (; x < from; x += stripWidth) Piece(house.transform, "Wall", strip, x, HouseLayout.OrderWall);
+            Piece(house.transform, "Lamp Wall", Cut(lit, from - start, to - start), from, HouseLayout.OrderWall + 1);
+            x = to;
         }
         for (; x < right; x += stripWidth) Piece(house.transform, "Wall", strip, x, HouseLayout.OrderWall);
         return house;
+    }
+
+    // The part of the lit backdrop from local x0 to x1 (units), pivoting at its own bottom-left.
+    private static Sprite Cut(Sprite lit, float x0, float x1)
+    {
+        if (x0 <= 0f && x1 >= lit.Size.X) return lit;
+        var r = lit.Rect;
+        int p0 = Math.Clamp((int)MathF.Round(x0 * lit.PixelsPerUnit), 0, r.Width);
+        int p1 = Math.Clamp((int)MathF.Round(x1 * lit.PixelsPerUnit), p0, r.Width);
+        return new Sprite(lit.Texture, new RectInt(r.X + p0, r.Y, p1 - p0, r.Height), Vector2.Zero, lit.PixelsPerUnit, lit.Name);
     }
 
     private static void Piece(Transform parent, string name, Sprite sprite, float x, int order)
