@@ -93,6 +93,8 @@ public static class WeaponChoice
         picture.raycastTarget = false;
         UiBuilder.Label(rect, "Name", name, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(200f, 44f), 28,
             TextAnchor.MiddleCenter, UiBuilder.LightTextColor);
+        // The keys and the pad reach the entry like a button.
+        rect.gameObject.AddComponent<Selectable>().targetGraphic = background;
         var entry = rect.gameObject.AddComponent<WeaponElementList>();
         entry.id = item.Id;
         entry.nameFull = name;

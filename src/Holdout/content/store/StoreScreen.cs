@@ -112,6 +112,8 @@ public static class StoreScreen
         var price = UiBuilder.Label(card, "Price", "", new Vector2(1f, 0f), new Vector2(-18f, 14f), new Vector2(100f, 48f),
             28, TextAnchor.MiddleRight, MoneyTint);
 
+        // The keys and the pad reach the card like a button (and the mouse gets a hover look).
+        card.gameObject.AddComponent<Selectable>().targetGraphic = background;
         var item = card.gameObject.AddComponent<WeaponOfStore>();
         item.id = entry.Id;
         item.cost = entry.Cost;

@@ -77,7 +77,7 @@ public sealed class DesktopLayerTests : IDisposable
         Host.Step(2);
         var mark = GameObject.Find("Crosshair")!;
         Assert.False(Cursor.visible);
-        var rect = UiTestHelpers.ScreenRect(RectTransform.Of(mark));
+        var rect = Holdout.Tests.Platform.Ui.UiTestScene.ScreenRect(RectTransform.Of(mark));
         Assert.True(Vector2.Distance(rect.center, at) < 1f, $"crosshair at {rect.center}, aim at {at}");
 
         Host.PressKey(KeyCode.Escape);
@@ -107,15 +107,5 @@ public sealed class DesktopLayerTests : IDisposable
         ManagerZombies.kills = 2;
         Host.Step(31);
         Assert.Equal("Kills 2", GameObject.Find("Kills")!.GetComponent<Text>()!.text);
-    }
-}
-
-internal static class UiTestHelpers
-{
-    public static Rect ScreenRect(RectTransform rt)
-    {
-        var c = new Vector3[4];
-        rt.GetWorldCorners(c);
-        return Rect.MinMax(c[0].X, c[0].Y, c[2].X, c[2].Y);
     }
 }
