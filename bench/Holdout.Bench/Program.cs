@@ -8,6 +8,7 @@ var benchmarks = typeof(IBenchmark).Assembly.GetTypes()
     .ToList();
 
 if (args.Length == 2 && args[0] == ChildProcess.Flag) return ChildProcess.RunChild(args[1]);
+if (args.Length == 2 && args[0] == SaveBenchmark.ChildFlag) return SaveBenchmark.RunChild(args[1]);
 
 string wanted = args.Length > 0 ? args[0] : "";
 if (wanted.Length == 0)

@@ -74,6 +74,7 @@ public static class PlayerPrefsFile
         if (i < 0) return defaultValue;
         for (; i >= 0; i = IndexOf(key, i + 1))
             if (TryParseInt(ParametrFile.variables[i].value, out int parsed)) return parsed;
+        Unreadable(key);
         return 0;
     }
 
@@ -83,7 +84,15 @@ public static class PlayerPrefsFile
         if (i < 0) return defaultValue;
         for (; i >= 0; i = IndexOf(key, i + 1))
             if (TryParseFloat(ParametrFile.variables[i].value, out float parsed)) return parsed;
+        Unreadable(key);
         return 0f;
+    }
+
+    /// <summary>A stored number that reads as 0 would be written over as 0: keep the file first.</summary>
+    private static void Unreadable(string key)
+    {
+        string what = $"the value of {key} (\"{GetString(key, "")}\") read as 0";
+        if (!Damage.Contains(what)) Damage.Add(what);
     }
 
     public static bool GetBool(string key, bool defaultValue)

@@ -89,6 +89,21 @@ public sealed class SaveDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_number_that_does_not_read_is_kept_aside_before_it_is_written_over_as_0()
+    {
+        byte[] file = Encoding.UTF8.GetBytes("survival_kills:4x7\nlevel:2.5\n");
+        File.WriteAllBytes(f.SavePath, file);
+
+        Assert.Equal(0, PlayerPrefsFile.GetInt("survival_kills", 9));
+        Assert.Equal(2.5f, PlayerPrefsFile.GetFloat("level", 0f));
+        PlayerPrefsFile.SetInt("survival_kills", 0);
+        Assert.True(PlayerPrefsFile.Save());
+
+        Assert.Equal(file, File.ReadAllBytes(BadPath));
+        Assert.True(Log.Contains("the value of survival_kills (\"4x7\") read as 0", LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_clean_load_keeps_no_copy()
     {
         File.WriteAllBytes(f.SavePath, Scrambled("a:1", "b:2"));
