@@ -44,17 +44,7 @@ public static class PlayerTemplate
         var audio = root.AddComponent<AudioSource>();
         audio.playOnAwake = false;
 
-        var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
-        foreach (var part in skeleton.Parts)
-        {
-            var parent = part.Parent is null ? root.transform : bones[part.Parent];
-            var go = new GameObject(part.Name, parent);
-            go.transform.LocalPosition = new Vector3(part.LocalPosition, 0f);
-            var r = go.AddComponent<SpriteRenderer>();
-            r.sprite = art.Get(BodySkeleton.SpriteName(BodySkeleton.PlayerPrefix, part));
-            r.sortingOrder = part.SortingOrder;
-            bones[part.Name] = go.transform;
-        }
+        var bones = Bones(root, art);
         var torso = bones[BodySkeleton.Body];
 
         var mount = new GameObject("Weapons", torso);
@@ -141,6 +131,23 @@ public static class PlayerTemplate
         desktop.mover = mover;
         controls.AddDesktopLayer(player, desktop, Holdout.Presentation.SimpleLocalisation.isRussia());
         return root;
+    }
+
+    /// <summary>The survivor's jointed figure under <paramref name="root"/>: one sprite a bone, by the bone's name.</summary>
+    public static Dictionary<string, Transform> Bones(GameObject root, ArtLibrary art)
+    {
+        var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        foreach (var part in BodySkeleton.Player.Parts)
+        {
+            var parent = part.Parent is null ? root.transform : bones[part.Parent];
+            var go = new GameObject(part.Name, parent);
+            go.transform.LocalPosition = new Vector3(part.LocalPosition, 0f);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.sprite = art.Get(BodySkeleton.SpriteName(BodySkeleton.PlayerPrefix, part));
+            r.sortingOrder = part.SortingOrder;
+            bones[part.Name] = go.transform;
+        }
+        return bones;
     }
 
     /// <summary>The weapon carried on the body while another is in hand: long guns across the back, the rest at the hip.</summary>

@@ -39,12 +39,13 @@ public static class HowToPlayScene
         var canvas = ScreenStyle.Canvas("How To Play Canvas");
         canvas.gameObject.SetActive(false);
         var root = canvas.rectTransform;
-        UiBuilder.Panel(root, "Backdrop", Vector2.Zero, Vector2.One, ScreenStyle.Backdrop);
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f, 0.5f);
         UiBuilder.Label(root, "Title", T("Как играть", "How to play"), top, new Vector2(0f, -50f), new Vector2(900f, 100f), 64,
             TextAnchor.MiddleCenter, ScreenStyle.Title);
         var frame = UiBuilder.Panel(root, "Picture Frame", centre, new Vector2(0f, 50f), new Vector2(600f, 355f), new Color(0.36f, 0.29f, 0.22f));
+        // No backdrop panel: the camera's backdrop is the same colour, and the walker beside the book stands on it.
+        HowToPlayWalker.Build(frame, T);
 
         var book = new GameObject(BookName, root.transform);
         book.SetActive(false);
