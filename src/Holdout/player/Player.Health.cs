@@ -70,9 +70,24 @@ public partial class Player
         {
             s *= scale;
             scores += s;
-            if (textMoney is not null) textMoney.text = "$" + MathF.Floor(moneyHits).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (textScores is not null) textScores.text = MathF.Floor(scores).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ShowNumber(textMoney, "$", MathF.Floor(moneyHits), ref moneyShown);
+            ShowNumber(textScores, "", MathF.Floor(scores), ref scoresShown);
         }
         return MathF.Max(0f, maxScores - s);
+    }
+
+    // What each label was last given: a hit that leaves the shown whole number as it was (a
+    // pellet's or a dead body's small share often does) writes nothing, unless something else
+    // wrote the label since.
+    [NotCopied] private (Text? label, float value, string? text) moneyShown, scoresShown;
+
+    private static void ShowNumber(Text? label, string prefix, float value, ref (Text? label, float value, string? text) shown)
+    {
+        if (label is null) return;
+        if (ReferenceEquals(shown.label, label) && shown.value == value && ReferenceEquals(label.text, shown.text)) return;
+        string number = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string text = prefix.Length == 0 ? number : prefix + number;
+        label.text = text;
+        shown = (label, value, text);
     }
 }

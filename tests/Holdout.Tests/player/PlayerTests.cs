@@ -188,6 +188,17 @@ public class PlayerTests : PlayerFixture
         Assert.Equal(0f, rig.player.AddScoresHits(head, 1f, budget, 1f));
         Assert.Equal(5f, rig.player.scores);
         Assert.Equal(10f, rig.player.moneyHits);
+
+        // A pellet in an arm adds half a dollar: the shown number stays, yet a label written
+        // over in between shows it again.
+        var arm = new GameObject("UpperArmFar") { Tag = "Zombie" };
+        moneyLabel.text = "over";
+        rig.player.AddScoresHits(arm, 8f, 10f, 1f);
+        Assert.Equal(10.5f, rig.player.moneyHits);
+        Assert.Equal("$10", moneyLabel.text);
+        Assert.Equal("5", scoreLabel.text);
+        rig.player.AddScoresHits(arm, 8f, 10f, 1f);
+        Assert.Equal("$11", moneyLabel.text);
     }
 
     [Fact]
