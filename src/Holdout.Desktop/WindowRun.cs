@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Holdout.Platform;
 using RL = Raylib_cs;
 
@@ -61,6 +62,10 @@ public static class WindowRun
         UpdateScreenSize();
 
         using var audio = AudioOutput.Open(AudioMixer.Of(host.Engine));
+        // A terminal's Ctrl+C or a session's SIGTERM quits like the window's close button: the
+        // loop ends, the save is written and the sound device stops before the runtime goes.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var world = new WorldRenderer();
         var input = new InputFeeder();
         var pad = new GamepadFeeder();
@@ -75,7 +80,7 @@ public static class WindowRun
         host.LoadScene(scene);
         for (int frame = 0; frame < frameLimit; frame++)
         {
-            if (RL.Raylib.WindowShouldClose()) Application.Quit();
+            if (RL.Raylib.WindowShouldClose() || quitSignalled) Application.Quit();
             if (Application.QuitRequested) break;
 
             double frameMs = RL.Raylib.GetFrameTime() * 1000.0;
@@ -127,6 +132,15 @@ public static class WindowRun
             return 1;
         }
         return 0;
+    }
+
+    private static volatile bool quitSignalled;
+
+    // Runs on the runtime's signal thread: the quit itself (save and all) happens on the main thread.
+    private static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitSignalled = true;
     }
 
     private static void UpdateScreenSize()

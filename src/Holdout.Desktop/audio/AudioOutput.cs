@@ -14,17 +14,27 @@ internal sealed unsafe class AudioOutput : IDisposable
 {
     public const int SampleRate = 44100;
 
+    // Raylib's mixer pans a centred stream down to 0.5·0.5·(3 − 0.5²) = 0.6875 on each side;
+    // this gain undoes it, so the mix's own limiter sets the final level.
+    private const float CentrePanMakeUp = 1f / 0.6875f;
+
     // Static because the device callback is a plain function pointer.
     private static volatile AudioFeed? feed;
 
     private readonly RL.AudioStream stream;
     private readonly AudioFeed own;
+    private int closed;
 
     private AudioOutput(RL.AudioStream stream, AudioFeed own)
     {
         this.stream = stream;
         this.own = own;
+        // Killed rather than closed (a terminal's signal, a logout): the device's thread must stop
+        // calling into the runtime before the runtime goes away.
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
+
+    private void OnProcessExit(object? sender, EventArgs e) => Close();
 
     /// <summary>Opens the default device; null (after one warning) when there is none.</summary>
     public static AudioOutput? Open(AudioMixer mixer)
@@ -45,6 +55,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         var created = new AudioFeed(mixer, SampleRate);
         created.Start();
         feed = created;
+        RL.Raylib.SetAudioStreamVolume(stream, CentrePanMakeUp);
         RL.Raylib.SetAudioStreamCallback(stream, &Drain);
         RL.Raylib.PlayAudioStream(stream);
         return new AudioOutput(stream, created);
@@ -60,10 +71,18 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public void Dispose()
     {
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        Close();
+    }
+
+    private void Close()
+    {
+        if (Interlocked.Exchange(ref closed, 1) != 0) return;
         RL.Raylib.StopAudioStream(stream);
         feed = null;
         RL.Raylib.UnloadAudioStream(stream);
         RL.Raylib.CloseAudioDevice();
         own.Dispose();
+        Log.Info($"sound: {own.PulledFrames} frames played, the device asked for up to {own.LargestPull} at a time, {own.LateFrames} mixed late");
     }
 }

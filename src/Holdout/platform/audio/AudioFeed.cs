@@ -50,6 +50,15 @@ public sealed class AudioFeed : IDisposable
     /// <summary>Frames the device had to mix itself because the ring had run dry.</summary>
     public long LateFrames { get; private set; }
 
+    /// <summary>The most frames the device asked for at once (its own buffering).</summary>
+    public int LargestPull
+    {
+        get
+        {
+            lock (gate) return largestPull;
+        }
+    }
+
     /// <summary>Frames handed to the device.</summary>
     public long PulledFrames { get; private set; }
 
