@@ -67,7 +67,7 @@ public static class WindowRun
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var world = new WorldRenderer();
-        var input = new InputFeeder();
+        using var input = new InputFeeder();
         var pad = new GamepadFeeder();
         var readout = new FrameReadout();
         bool focused = true, minimised = false;

@@ -10,14 +10,16 @@ namespace Holdout.Desktop;
 /// read them), the wheel, and the mouse, whose left button is also finger 0. Positions are turned
 /// to the engine's bottom-left origin.
 /// </summary>
-internal sealed class InputFeeder
+internal sealed class InputFeeder : IDisposable
 {
     private readonly bool[] down = new bool[Enum.GetValues<KeyCode>().Length + 1];
     private readonly bool[] mouseDown = new bool[3];
     private Vector2 lastPointer = new(float.NaN);
+    private readonly QuickClicks? quickClicks = QuickClicks.Open();
 
     public void Feed(int screenHeight)
     {
+        var quick = quickClicks is null ? default : quickClicks.Drain();
         FeedKeys();
         FeedText();
 
@@ -32,17 +34,17 @@ internal sealed class InputFeeder
         {
             bool now = RL.Raylib.IsMouseButtonDown((RL.MouseButton)b);
             bool pressed = RL.Raylib.IsMouseButtonPressed((RL.MouseButton)b);
-            if (now == mouseDown[b] && !pressed) continue;
+            if (now == mouseDown[b] && !pressed)
+            {
+                // Down and up within one of raylib's polls: only the server's raw events saw it.
+                if (!now && b < quick.Length && quick[b] > 0 && RL.Raylib.IsWindowFocused() && RL.Raylib.IsCursorOnScreen())
+                    for (int i = 0; i < Math.Min(quick[b], 3); i++) Click(b, pointer);
+                continue;
+            }
             if (pressed && !now)
             {
                 // Clicked and let go between two frames: the game still sees both.
-                Input.SetMouseButton(b, true);
-                Input.SetMouseButton(b, false);
-                if (b == 0)
-                {
-                    Input.SetTouch(0, pointer, true, fromMouse: true);
-                    Input.SetTouch(0, pointer, false, fromMouse: true);
-                }
+                Click(b, pointer);
                 continue;
             }
             mouseDown[b] = now;
@@ -51,6 +53,15 @@ internal sealed class InputFeeder
         }
         if (mouseDown[0] && pointer != lastPointer) Input.SetTouch(0, pointer, true, fromMouse: true);
         lastPointer = pointer;
+    }
+
+    private static void Click(int button, Vector2 pointer)
+    {
+        Input.SetMouseButton(button, true);
+        Input.SetMouseButton(button, false);
+        if (button != 0) return;
+        Input.SetTouch(0, pointer, true, fromMouse: true);
+        Input.SetTouch(0, pointer, false, fromMouse: true);
     }
 
     private void FeedKeys()
@@ -90,6 +101,8 @@ internal sealed class InputFeeder
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Backspace) || RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace)) Input.AddText('\b');
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter)) Input.AddText('\n');
     }
+
+    public void Dispose() => quickClicks?.Dispose();
 
     /// <summary>Forgets what was held (focus lost: the engine releases everything itself).</summary>
     public void Forget()
