@@ -5,7 +5,7 @@ namespace Holdout.Content.Art;
 
 /// <summary>
 /// Interface pictures, pivot at the centre: <c>ui.icon.{life|money|door|exit|next|left|right|kick|
-/// reload|switch}</c>, <c>ui.weapon.{pistol|rifle|shotgun|bow|launcher}</c>,
+/// reload|switch}</c>, <c>ui.weapon.{pistol|rifle|shotgun|bow|launcher|incendiary}</c>,
 /// <c>ui.button.{normal|pressed}</c>, <c>ui.panel</c>, <c>ui.panel.dark</c> (9-slice with
 /// <see cref="PanelBorder"/> px corners), <c>ui.joystick.base</c>, <c>ui.joystick.knob</c>, <c>ui.crosshair</c>.
 /// </summary>
