@@ -36,6 +36,7 @@ public sealed class ReplayLifeTests : IDisposable
         Assert.Equal((3, 400), (SettingsStartGame.numLives, StoreWeapons.money));
         Assert.Equal("Lives left: 3", TextOf("Lives"));
         Assert.True(GameObject.Find("Bought")!.ActiveSelf);
+        Assert.NotNull(GameObject.Find("Life 3"));
 
         f.Press(ReplayScene.ContinueButton);
         f.WaitFor("hub");

@@ -31,10 +31,10 @@ public static class ReplayLifeOffer
         var store = keeper.AddComponent<StoreWeapons>();
         store.idStore = mode.StoreId;
 
-        var money = UiBuilder.Label(root, MoneyName, "$0", TopRight, new Vector2(-360f, -36f), new Vector2(220f, 64f), 44,
-            TextAnchor.MiddleRight, MoneyTint);
+        var money = UiBuilder.Label(root, MoneyName, "$0", TopRight, new Vector2(-350f, -36f), new Vector2(220f, 64f), 44,
+            TextAnchor.MiddleLeft, MoneyTint);
         money.gameObject.AddComponent<DisplayMoney>().text = money;
-        UiBuilder.Image(root, "Replay Money Icon", HubArt.Money, TopRight, new Vector2(-590f, -40f), new Vector2(58f, 58f)).raycastTarget = false;
+        UiBuilder.Image(root, "Replay Money Icon", HubArt.Money, TopRight, new Vector2(-578f, -40f), new Vector2(58f, 58f)).raycastTarget = false;
         store.moneyDisplay = money;
         keeper.SetActive(true);
 
@@ -42,7 +42,7 @@ public static class ReplayLifeOffer
         // The button's first text is the price: a bought life hides it and the caption says so.
         button.GetComponentInChildren<Text>(includeInactive: true)!.text =
             T("Купить жизнь  $", "Buy a life  $") + MineCatalog.LifeCost.ToString(CultureInfo.InvariantCulture);
-        UiBuilder.Label(RectTransform.Of(button.gameObject), "Bought", T("Жизнь куплена", "Life bought"), 30, UiBuilder.TextColor)
+        UiBuilder.Label(RectTransform.Of(button.gameObject), "Bought", T("Жизнь куплена", "Life bought"), 30, UiBuilder.LightTextColor)
             .gameObject.SetActive(false);
         BuyingLives.ResetNumbering();
         var offer = button.gameObject.AddComponent<BuyingLives>();
@@ -53,5 +53,6 @@ public static class ReplayLifeOffer
         note.button = button;
         note.livesText = livesText;
         note.livesCaption = T("Осталось жизней: ", "Lives left: ");
+        note.hearts = root;
     }
 }
