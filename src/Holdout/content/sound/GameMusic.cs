@@ -14,10 +14,13 @@ public static class GameMusic
     /// <summary>Gives the scene being built its piece.</summary>
     public static SceneMusic Add(string clipName, float fadeIn = 1f, float fadeOut = 1f)
     {
-        var music = new GameObject(ObjectName).AddComponent<SceneMusic>();
+        var go = new GameObject(ObjectName);
+        go.SetActive(false); // woken with its piece in place
+        var music = go.AddComponent<SceneMusic>();
         music.clip = GameAssets.Sound.Get(clipName);
         music.fadeIn = fadeIn;
         music.fadeOut = fadeOut;
+        go.SetActive(true);
         return music;
     }
 

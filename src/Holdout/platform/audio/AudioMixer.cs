@@ -90,6 +90,20 @@ public sealed class AudioMixer : EngineSystem
     /// <summary>The music pieces sounding (more than one while they cross-fade).</summary>
     public int PlayingMusic => musicCount;
 
+    /// <summary>The piece the music is going to (not one fading out); null when none.</summary>
+    public AudioClip? CurrentMusic
+    {
+        get
+        {
+            lock (gate)
+            {
+                for (int i = 0; i < musicCount; i++)
+                    if (music[i].Target > 0f) return music[i].Clip;
+                return null;
+            }
+        }
+    }
+
     /// <summary>How many frames the limiter's look-ahead holds the mix back at <paramref name="sampleRate"/>.</summary>
     public static int LatencyFrames(int sampleRate) => MasterLimiter.WindowFrames(sampleRate) - 1;
 

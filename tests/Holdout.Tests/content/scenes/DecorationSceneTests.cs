@@ -1,6 +1,7 @@
 using Holdout.Content;
 using Holdout.Content.Scenes;
 using Holdout.Content.Screens;
+using Holdout.Content.Sound;
 using Holdout.Platform;
 using Holdout.Presentation;
 using Holdout.Progress;
@@ -79,6 +80,32 @@ public sealed class DecorationSceneTests : IDisposable
         Assert.True(next.LoadScene("hub"));
         next.Step(2);
         Assert.NotNull(GameObject.Find(FrameCounter.CounterName));
+    }
+
+    [Fact]
+    public void Menus_share_one_looping_piece_levels_have_the_house_and_the_hub_its_own_greeting()
+    {
+        var mixer = AudioMixer.Of(f.Host.Engine);
+        string? Open(string scene, float seconds = 0.05f)
+        {
+            Assert.True(f.Host.LoadScene(scene));
+            f.Host.StepSeconds(seconds);
+            return mixer.CurrentMusic?.Name;
+        }
+
+        Assert.Equal(GameMusic.Menu, Open(MenuScene.SceneName));
+        // From one menu screen to the next the piece carries on: still one, never started twice.
+        Assert.Equal(GameMusic.Menu, Open(HelpScene.SceneName));
+        Assert.Equal(1, mixer.PlayingMusic);
+
+        Assert.Null(Open("hub", 1.5f)); // the menu's piece has faded out under the hub's own
+        Assert.Equal(0, mixer.PlayingMusic);
+        Assert.True(HubMusic().isPlaying);
+        Assert.Equal(AudioBus.Music, HubMusic().bus);
+
+        Assert.Equal(GameMusic.Ambience, Open(RoomTestScene.SceneName, 1.5f));
+        Assert.Equal(GameMusic.Menu, Open(MenuScene.SceneName, 1.5f));
+        Assert.Equal(1, mixer.PlayingMusic);
     }
 
     [Theory]
