@@ -82,8 +82,10 @@ public static class HelpScene
 
         ScreenStyle.Button(root, HowToPlayButton, T("Как играть", "How to play"), new Vector2(0f, 0f), new Vector2(190f, 56f),
             new Vector2(300f, 78f), ScreenStyle.ButtonTint).onClick.AddListener(() => SceneManager.LoadScene(HowToPlayScene.SceneName));
-        ScreenStyle.Button(root, MenuButton, T("Меню", "Menu"), new Vector2(0f, 1f), new Vector2(110f, -50f), new Vector2(180f, 64f),
-            ScreenStyle.ButtonTint, 28).onClick.AddListener(() => SceneManager.LoadScene(GameModes.MenuScene));
+        var menu = ScreenStyle.Button(root, MenuButton, T("Меню", "Menu"), new Vector2(0f, 1f), new Vector2(110f, -50f), new Vector2(180f, 64f),
+            ScreenStyle.ButtonTint, 28);
+        menu.onClick.AddListener(() => SceneManager.LoadScene(GameModes.MenuScene));
+        menu.backButton = true;
         canvas.gameObject.SetActive(true);
     }
 }

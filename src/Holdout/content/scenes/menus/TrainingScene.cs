@@ -75,6 +75,7 @@ public static class TrainingScene
             new Vector2(280f, 78f), ScreenStyle.StartTint);
         training.mainMenuButton = ScreenStyle.Button(root, MenuButton, T("Меню", "Menu"), new Vector2(0.5f, 0f), new Vector2(-150f, 60f),
             new Vector2(280f, 78f), ScreenStyle.ButtonTint);
+        training.mainMenuButton.backButton = true;
         canvas.gameObject.SetActive(true);
     }
 

@@ -284,16 +284,23 @@ internal sealed class UiNavigation
         UiEvents.Execute(s.gameObject, submitData, UiEvents.PointerClick);
     }
 
-    private void PressBackButton(UiDrawList hits)
+    /// <summary>The top screen's marked back button, else one named as a way back.</summary>
+    private static void PressBackButton(UiDrawList hits)
     {
+        var named = (Button?)null;
         foreach (var s in UiSystem.Current.Selectables)
         {
             if (s is not Button button || !button.IsInteractable() || !button.IsBackButton) continue;
             var rect = button.rectTransform.ScreenBounds();
             if (!IsWithin(hits.Raycast(rect.center), button.transform)) continue;
-            button.Press();
-            return;
+            if (button.backButton)
+            {
+                button.Press();
+                return;
+            }
+            named ??= button;
         }
+        named?.Press();
     }
 
     private static void Step(Slider slider, float sign)

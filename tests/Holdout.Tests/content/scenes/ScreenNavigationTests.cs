@@ -2,8 +2,8 @@ using Holdout.Platform;
 
 namespace Holdout.Tests.Content.Scenes;
 
-/// <summary>The hub and its weapon store with the keyboard and with the pad alone.</summary>
-public sealed class StoreNavigationTests : IDisposable
+/// <summary>The screens with the keyboard and with the pad alone: the hub and its store, and the way back from each screen.</summary>
+public sealed class ScreenNavigationTests : IDisposable
 {
     private readonly SceneFixture game = new();
     private GameHost Host => game.Host;
@@ -67,6 +67,21 @@ public sealed class StoreNavigationTests : IDisposable
         Host.PressPad(GamepadButtons.B);
         Host.Step();
         Assert.Equal("Video", Focused);
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData("hub", "menu")]
+    [InlineData("help", "menu")]
+    [InlineData("how-to-play", "help")]
+    [InlineData("training", "menu")]
+    [InlineData("highscores", "menu")]
+    public void Escape_on_a_screen_takes_its_way_back(string scene, string back)
+    {
+        Host.LoadScene(scene);
+        Assert.True(Host.StepUntil(() => Focused is not null, maxFrames: 300), $"nothing took the focus on {scene}");
+        Host.PressKey(KeyCode.Escape);
+        game.WaitFor(back);
         Assert.Empty(game.Errors);
     }
 }
