@@ -37,10 +37,21 @@ public sealed class GpuTextures : IDisposable
 
     public int Count => entries.Count;
 
+    // Pixels given up since the last collection; past this much, they are handed back to the system.
+    private const long GiveBackBytes = 16L << 20;
+    private long givenUp;
+
     /// <summary>Call once per drawn frame.</summary>
     public void BeginFrame()
     {
         frame++;
+        if (givenUp >= GiveBackBytes)
+        {
+            // Big pixel arrays live with the large objects, which only a full collection frees; it
+            // comes once, the first frame the art is drawn (under the screen's fade).
+            givenUp = 0;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         if (frame % SweepEveryFrames == 0) FreeUnused();
     }
 
@@ -93,6 +104,7 @@ public sealed class GpuTextures : IDisposable
         e.Version = texture.Version;
         Uploads++;
         texture.Uploaded();
+        if (!texture.isReadable) givenUp += (long)texture.Width * texture.Height * 4;
         return e.Id;
     }
 
