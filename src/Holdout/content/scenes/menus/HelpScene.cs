@@ -19,6 +19,7 @@ public static class HelpScene
     public const string PlayButton = "Play Mode";
     public const string HowToPlayButton = "How To Play";
     public const string MenuButton = "Help Menu";
+    public const string ControlsName = "Controls";
 
     private sealed record Way(string Button, string Scene, Func<Sprite> Picture, string TitleRussian, string TitleEnglish,
         string TextRussian, string TextEnglish);
@@ -26,8 +27,8 @@ public static class HelpScene
     private static readonly Way[] Ways =
     {
         new("Survival Help", GameModes.Survival.HubScene, () => HelpPictures.Survival, GameModes.Survival.TitleRussian, GameModes.Survival.TitleEnglish,
-            "Держи дом коридор за коридором. Зачищай комнаты, собирай деньги и покупай оружие. Три жизни — и игра окончена.",
-            "Hold the house corridor by corridor. Clear the rooms, pick up the money and buy weapons. Three lives, then the game is over."),
+            "Держи дом коридор за коридором. Попадания дают деньги на оружие, жизни и мины. Потеряешь все жизни — игра окончена.",
+            "Hold the house corridor by corridor. Clear the rooms; your hits earn money for weapons, lives and mines. Lose the last life and the game is over."),
         new("Training Help", TrainingScene.SceneName, () => HelpPictures.Training, "Тренировка", "Training",
             "Сам выбери, сколько зомби идут одновременно и как часто приходят новые. Стой, пока хватит сил.",
             "Choose how many zombies come at once and how often new ones arrive, then stand as long as you can."),
@@ -64,7 +65,7 @@ public static class HelpScene
             var way = Ways[i];
             var help = panels.AddComponent<GameModeHelp>();
             help.buttonShow = ScreenStyle.Button(root, way.Button, T(way.TitleRussian, way.TitleEnglish), new Vector2(0f, 0.5f),
-                new Vector2(190f, 150f - i * 100f), new Vector2(300f, 78f), ScreenStyle.ButtonTint);
+                new Vector2(190f, 180f - i * 90f), new Vector2(300f, 74f), ScreenStyle.ButtonTint);
             // Survival is the panel shown first.
             help.buttonShow.interactable = i != 0;
             help.image = picture;
@@ -79,6 +80,10 @@ public static class HelpScene
             help.text.gameObject.SetActive(false);
         }
         panels.SetActive(true);
+
+        // The controls in short, with the keys and pad buttons bound now; the picture book says more.
+        UiBuilder.Label(root, ControlsName, ControlsHelp.Summary(ru), new Vector2(0f, 0.5f), new Vector2(190f, -130f), new Vector2(350f, 170f), 17,
+            TextAnchor.UpperLeft, ScreenStyle.Caption);
 
         ScreenStyle.Button(root, HowToPlayButton, T("Как играть", "How to play"), new Vector2(0f, 0f), new Vector2(190f, 56f),
             new Vector2(300f, 78f), ScreenStyle.ButtonTint).onClick.AddListener(() => SceneManager.LoadScene(HowToPlayScene.SceneName));

@@ -22,18 +22,14 @@ public static class HowToPlayScene
         bool ru = SimpleLocalisation.isRussia();
         string T(string russian, string english) => ru ? russian : english;
 
+        // The words name the keys and pad buttons bound now, the mouse, and the touch buttons.
         var pages = new (Sprite picture, string text)[]
         {
-            (HelpPictures.Move, T("Стрелки внизу слева ведут героя влево и вправо по коридору.",
-                "The arrows at the bottom left walk you left and right along the corridor.")),
-            (HelpPictures.Aim, T("Коснись экрана там, куда стрелять: пока палец держится, оружие бьёт в ту точку.",
-                "Touch where you want to shoot: the weapon fires at that point while your finger stays down.")),
-            (HelpPictures.Kick, T("Зомби подошёл вплотную — бей ногой: он отшатнётся, и будет время выстрелить.",
-                "A zombie right at you? Kick it: it staggers back and gives you time to shoot.")),
-            (HelpPictures.Weapons, T("Перезаряжай и меняй оружие кнопками. Деньги за зомби тратятся в магазине на новое оружие.",
-                "Reload and switch weapons with the buttons. The money zombies leave buys new weapons in the store.")),
-            (HelpPictures.Doors, T("Двери коридора ведут в комнаты. Зачисти комнату, вернись и иди к выходу — в следующий коридор.",
-                "The corridor's doors lead into rooms. Clear a room, come back and take the exit to the next corridor.")),
+            (HelpPictures.Move, ControlsHelp.Walk(ru)),
+            (HelpPictures.Aim, ControlsHelp.Aim(ru)),
+            (HelpPictures.Kick, ControlsHelp.Kick(ru)),
+            (HelpPictures.Weapons, ControlsHelp.Weapons(ru)),
+            (HelpPictures.Doors, ControlsHelp.Doors(ru)),
         };
 
         var canvas = ScreenStyle.Canvas("How To Play Canvas");
@@ -54,8 +50,8 @@ public static class HowToPlayScene
         foreach (var (picture, text) in pages)
         {
             howToPlay.frames.Add(picture);
-            var line = UiBuilder.Label(root, "Caption " + (howToPlay.description.Count + 1), text, centre, new Vector2(0f, -190f),
-                new Vector2(900f, 80f), 28, TextAnchor.MiddleCenter, UiBuilder.LightTextColor);
+            var line = UiBuilder.Label(root, "Caption " + (howToPlay.description.Count + 1), text, centre, new Vector2(0f, -182f),
+                new Vector2(1040f, 100f), 25, TextAnchor.MiddleCenter, UiBuilder.LightTextColor);
             howToPlay.description.Add(line);
         }
         howToPlay.textCurrentFrame = UiBuilder.Label(root, "Page", "", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 50f), 30,
