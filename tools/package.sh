@@ -49,6 +49,13 @@ icns() { # PNG DEST
   size=$(stat -c %s "$png")
   { printf 'icns'; be32 $((size + 16)); printf 'ic08'; be32 $((size + 8)); cat "$png"; } > "$2"
 }
+# An .ico holding the 256-pixel PNG as its one image (Windows reads PNG entries since Vista).
+ico() { # PNG DEST
+  local png=$1 size
+  size=$(stat -c %s "$png")
+  { printf '\000\000\001\000\001\000'; printf '\000\000\000\000\001\000\040\000'; le32 "$size"; le32 22; cat "$png"; } > "$2"
+}
+le32() { printf "\\$(printf %03o $(($1 & 255)))\\$(printf %03o $(($1 >> 8 & 255)))\\$(printf %03o $(($1 >> 16 & 255)))\\$(printf %03o $(($1 >> 24 & 255)))"; }
 be32() { printf "\\$(printf %03o $(($1 >> 24 & 255)))\\$(printf %03o $(($1 >> 16 & 255)))\\$(printf %03o $(($1 >> 8 & 255)))\\$(printf %03o $(($1 & 255)))"; }
 
 mb() { awk -v b="$(stat -c %s "$1")" 'BEGIN { printf "%.1f", b / 1048576 }'; }
@@ -62,8 +69,14 @@ for rid in "${rids[@]}"; do
   # Not trimmed: the engine copies components field by field and calls methods by name through
   # reflection, which trimming cannot see. Native libraries stay beside the program, so nothing
   # is unpacked to a temporary folder at start.
+  extra=()
+  if [[ $rid == win-* ]]; then
+    # The program file carries the icon on Windows.
+    ico "$work/holdout.png" "$work/holdout.ico"
+    extra+=("-p:ApplicationIcon=$work/holdout.ico")
+  fi
   dotnet publish "$project" -c Release -r "$rid" --self-contained true \
-    -p:PublishSingleFile=true -p:DebugType=none -p:DebugSymbols=false \
+    -p:PublishSingleFile=true -p:DebugType=none -p:DebugSymbols=false "${extra[@]}" \
     -o "$bin" -v q -nologo >/dev/null
 
   case "$rid" in
