@@ -68,6 +68,10 @@ public static class WeaponChoice
         choice.closeAndSave.onClick.AddListener(() => Remember(choice, player, show));
 
         BuildSelect(screen, choice, T);
+        var tags = screen.gameObject.AddComponent<ChoiceTags>();
+        tags.choice = choice;
+        tags.mainText = T("Основное", "Main");
+        tags.backupText = T("Запасное", "Backup");
         canvas.gameObject.SetActive(true);
         return choice;
     }
@@ -93,6 +97,8 @@ public static class WeaponChoice
         picture.raycastTarget = false;
         UiBuilder.Label(rect, "Name", name, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(200f, 44f), 28,
             TextAnchor.MiddleCenter, UiBuilder.LightTextColor);
+        UiBuilder.Label(rect, ChoiceTags.TagName, "", new Vector2(0f, 1f), new Vector2(12f, -6f), new Vector2(196f, 30f), 22,
+            TextAnchor.UpperLeft, UiBuilder.LightTextColor);
         // The keys and the pad reach the entry like a button.
         rect.gameObject.AddComponent<Selectable>().targetGraphic = background;
         var entry = rect.gameObject.AddComponent<WeaponElementList>();

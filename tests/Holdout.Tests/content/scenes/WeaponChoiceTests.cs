@@ -40,6 +40,10 @@ public sealed class WeaponChoiceTests : IDisposable
         f.Press(WeaponChoice.MainButton);
         TapEntry("pistol");
         f.Press(WeaponChoice.BackupButton);
+        f.Host.Step();
+        // The list says which is which.
+        string Tag(string id) => GameObject.Find("Choice " + id)!.transform.Find(ChoiceTags.TagName)!.gameObject.GetComponent<Text>()!.text;
+        Assert.Equal(("Main", "Backup", ""), (Tag("shotgun"), Tag("pistol"), Tag("bow")));
         f.Press(WeaponChoice.CloseButton);
         f.Host.Step();
 
