@@ -3,10 +3,16 @@ using RL = Raylib_cs;
 
 namespace Holdout.Desktop;
 
-/// <summary>Writes the game's painted icon as a PNG, for the launchers of the packaged game.</summary>
+/// <summary>
+/// The game's painted icon: written as a PNG for the launchers of the packaged game, and put on
+/// the open window (its title bar, the task bar and the window switcher).
+/// </summary>
 internal static unsafe class IconFile
 {
     public const int Size = 256;
+
+    /// <summary>Big enough for a task bar at double density, small enough to paint in a blink at start-up.</summary>
+    public const int WindowSize = 64;
 
     public static int Write(string path)
     {
@@ -20,24 +26,35 @@ internal static unsafe class IconFile
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
 
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        byte[] rgba = GameIcon.Rgba(Size);
-        fixed (byte* data = rgba)
+        if (!WithImage(Size, image => RL.Raylib.ExportImage(image, full)))
         {
-            var image = new RL.Image
-            {
-                Data = data,
-                Width = Size,
-                Height = Size,
-                Mipmaps = 1,
-                Format = RL.PixelFormat.UncompressedR8G8B8A8,
-            };
-            if (!RL.Raylib.ExportImage(image, full))
-            {
-                Console.Error.WriteLine($"could not write {full}");
-                return 1;
-            }
+            Console.Error.WriteLine($"could not write {full}");
+            return 1;
         }
         Console.WriteLine($"icon: {full} ({Size}x{Size})");
         return 0;
+    }
+
+    /// <summary>Sets the icon on the window raylib has open (the window system copies the pixels).</summary>
+    public static void SetOnWindow() => WithImage(WindowSize, image =>
+    {
+        RL.Raylib.SetWindowIcon(image);
+        return true;
+    });
+
+    private static bool WithImage(int size, Func<RL.Image, bool> use)
+    {
+        byte[] rgba = GameIcon.Rgba(size);
+        fixed (byte* data = rgba)
+        {
+            return use(new RL.Image
+            {
+                Data = data,
+                Width = size,
+                Height = size,
+                Mipmaps = 1,
+                Format = RL.PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 }

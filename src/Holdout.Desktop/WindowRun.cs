@@ -35,6 +35,7 @@ public static class WindowRun
         // Escape belongs to the game (pause), not to raylib's quit.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(320, 180);
+        IconFile.SetOnWindow();
         placement.Place(options);
 
         try
