@@ -98,4 +98,22 @@ public class HighscoreSendTests
         Assert.True(File.Exists(Path.Combine(game.Save.DataPath, LocalHighscores.FileName + LocalHighscores.DamagedSuffix)));
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void The_players_own_row_far_down_the_table_is_scrolled_into_view()
+    {
+        using var game = new SceneFixture();
+        for (int i = 0; i < 30; i++)
+            if (i != 24) LocalHighscores.Send("survival", new HighscoreEntry { name = "p" + i, scores = 1000 - i * 30 });
+        LocalHighscores.Send("survival", new HighscoreEntry { name = "me", scores = 1000 - 24 * 30 - 1 });
+        HighscoresScene.Open(HighscoreListScreen.PanelName, GameModes.MenuScene);
+        game.WaitFor(HighscoresScene.SceneName);
+        game.Host.Step(2);
+
+        var own = Assert.Single(GameObject.FindObjectsOfType<ElementHighscores>(), r => r.mark!.enabled);
+        Assert.Equal("25.", own.positionPlayer!.text);
+        var scroll = GameObject.FindObjectOfType<ScrollRect>()!;
+        // Near the bottom of 30 rows, not at the top where the list starts.
+        Assert.InRange(scroll.verticalNormalizedPosition, 0.05f, 0.5f);
+    }
 }
