@@ -124,4 +124,25 @@ public class UiNavigationTests : UiTestScene
         Assert.Equal(new Rect(100f, 100f, 200f, 60f), frame);
         Assert.Equal(Selectable.SelectionState.Selected, GameObject.Find("c")!.GetComponent<Button>()!.currentSelectionState);
     }
+
+    [Fact]
+    public void A_text_field_takes_Space_and_arrows_while_edited_and_Escape_only_ends_the_edit()
+    {
+        var field = UiBuilder.InputField(Root, "name", "", Vector2.Zero, new Vector2(100f, 500f), new Vector2(300f, 50f));
+        var back = Add("Back", 100f, 100f);
+        host.Step();
+        Assert.Equal("name", Focused);
+        host.PressKey(KeyCode.Return);
+        Assert.True(field.isFocused);
+        Holdout.Platform.Input.AddText("a b");
+        host.PressKey(KeyCode.Space);
+        host.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(("a b", "name"), (field.text, Focused));
+
+        host.PressKey(KeyCode.Escape);
+        Assert.False(field.isFocused);
+        Assert.Empty(clicked); // the screen stays
+        host.PressKey(KeyCode.Escape);
+        Assert.Equal(new[] { "Back" }, clicked);
+    }
 }

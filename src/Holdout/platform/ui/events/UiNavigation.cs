@@ -19,6 +19,7 @@ internal sealed class UiNavigation
     private readonly PointerEventData submitData = new() { pointerId = -20 };
     private Vector2 heldDirection;
     private float nextRepeat;
+    private bool escapeEndsEdit;
 
     /// <summary>Set while the game itself takes the arrows and Space (a level being played).</summary>
     public bool Suspended { get; set; }
@@ -36,14 +37,18 @@ internal sealed class UiNavigation
                 es.SetSelectedGameObject(selected?.gameObject);
         }
 
+        bool editing = selected is InputField { isFocused: true };
+        // Escape in a text field ends the edit; its release must not also leave the screen.
+        if (editing && Input.GetKeyDown(KeyCode.Escape)) escapeEndsEdit = true;
         if (Cancel())
         {
-            PressBackButton(hits);
+            bool swallowed = escapeEndsEdit && Input.GetKeyUp(KeyCode.Escape);
+            escapeEndsEdit = false;
+            if (!swallowed) PressBackButton(hits);
             return;
         }
         if (selected is null) return;
 
-        bool editing = selected is InputField { isFocused: true };
         if (!editing && Submit())
         {
             Press(selected);

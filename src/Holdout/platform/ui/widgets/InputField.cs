@@ -78,6 +78,8 @@ public class InputField : Selectable
         }
     }
 
+    [NotCopied] private int activatedFrame = -1;
+
     public override void OnEnable()
     {
         base.OnEnable();
@@ -109,6 +111,7 @@ public class InputField : Selectable
     {
         if (focused || !IsInteractable()) return;
         focused = true;
+        activatedFrame = Time.FrameCount;
         textAtFocus = textValue;
         caretPosition = textValue.Length;
         var es = EventSystem.current;
@@ -150,7 +153,8 @@ public class InputField : Selectable
         if (Input.GetKeyDown(KeyCode.RightArrow)) caretPosition = caret + 1;
         if (Input.GetKeyDown(KeyCode.Home)) caretPosition = 0;
         if (Input.GetKeyDown(KeyCode.End)) caretPosition = textValue.Length;
-        if (Input.GetKeyDown(KeyCode.Return)) DeactivateInputField();
+        // Enter that opened the field from the keyboard does not close it again in the same frame.
+        if (Input.GetKeyDown(KeyCode.Return) && Time.FrameCount != activatedFrame) DeactivateInputField();
     }
 
     private void Insert(char c)
