@@ -105,8 +105,7 @@ public static class HelpPictures
     {
         Room(c);
         Player(c, 90, aim: 0f);
-        string[] weapons = { "pistol", "shotgun", "rifle", "bow", "launcher" };
-        for (int i = 0; i < weapons.Length; i++) Stamp(c, "ui.weapon." + weapons[i], 230 + (i % 3) * 120, 220 - (i / 3) * 80, 64);
+        foreach (var (weapon, cell) in WeaponCells()) StampInto(c, "ui.weapon." + weapon, cell);
         Stamp(c, "ui.icon.reload", 60, 40, 56);
         Stamp(c, "ui.icon.switch", 130, 40, 56);
         Stamp(c, "ui.icon.money", Width - 44, Height - 36, 42);
@@ -121,6 +120,42 @@ public static class HelpPictures
         Stamp(c, "ui.icon.door", 200, 258, 50);
         Stamp(c, "ui.icon.next", 420, 258, 50);
     });
+
+    /// <summary>
+    /// The weapons page's grid: every weapon the game sells, two to a row, on the wall between the
+    /// player's reach and the right edge and under the money. Long guns are wide and short, so the
+    /// cells are too; each icon is fitted into its cell whole.
+    /// </summary>
+    internal static IReadOnlyList<(string weapon, Rect cell)> WeaponCells()
+    {
+        const float left = 186f, right = Width - 8f, bottom = Floor + 8f, top = Height - 62f, gap = 8f;
+        var weapons = WeaponArt.Weapons;
+        int rows = (weapons.Length + 1) / 2;
+        float w = (right - left - gap) / 2f, h = (top - bottom - gap * (rows - 1)) / rows;
+        var cells = new (string, Rect)[weapons.Length];
+        for (int i = 0; i < weapons.Length; i++)
+        {
+            int row = i / 2, column = i % 2;
+            cells[i] = (weapons[i], new Rect(left + column * (w + gap), top - (row + 1) * h - row * gap, w, h));
+        }
+        return cells;
+    }
+
+    /// <summary>Where an icon fitted into a cell is drawn: as large as the cell allows, centred, its shape kept.</summary>
+    internal static Rect FittedInto(string name, Rect cell)
+    {
+        if (!GameAssets.Art.TryGet(name, out var sprite)) return new Rect(cell.center, Vector2.Zero);
+        var rect = sprite.Rect;
+        float scale = MathF.Min(cell.width / Math.Max(rect.Width, 1), cell.height / Math.Max(rect.Height, 1));
+        var size = new Vector2((int)(rect.Width * scale), (int)(rect.Height * scale));
+        return new Rect(cell.center - size * 0.5f, size);
+    }
+
+    private static void StampInto(PaintCanvas c, string name, Rect cell)
+    {
+        var drawn = FittedInto(name, cell);
+        if (drawn.height >= 1f) Stamp(c, name, drawn.center.X, drawn.center.Y, drawn.height);
+    }
 
     private static Sprite Get(string name, Action<PaintCanvas> paint)
     {
