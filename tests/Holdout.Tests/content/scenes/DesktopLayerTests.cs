@@ -108,4 +108,27 @@ public sealed class DesktopLayerTests : IDisposable
         Host.Step(31);
         Assert.Equal("Kills 2", GameObject.Find("Kills")!.GetComponent<Text>()!.text);
     }
+
+    [Theory]
+    [InlineData("corridor-1")]
+    [InlineData("corridor-2")] // the held corridor
+    [InlineData("room-1")]
+    [InlineData("training-level")]
+    [InlineData("practice-room")]
+    public void Every_level_is_played_with_the_keys_and_shows_the_kills(string scene)
+    {
+        Host.LoadScene(scene);
+        Host.StepSeconds(3f);
+        var player = Player.onStage!;
+        var desktop = player.canvas!.GetComponent<DesktopControls>()!;
+        Assert.True(desktop.Playing, $"something lies over the aim area of {scene}");
+        float x = player.transform.Position.X;
+        Host.KeyDown(KeyCode.D);
+        Host.Step(20);
+        Host.KeyUp(KeyCode.D);
+        Host.Step();
+        Assert.True(player.transform.Position.X > x, $"D did not walk in {scene}");
+        Assert.StartsWith("Kills ", GameObject.Find("Kills")!.GetComponent<Text>()!.text);
+        Assert.Empty(game.Errors);
+    }
 }
