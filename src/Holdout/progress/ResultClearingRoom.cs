@@ -27,7 +27,6 @@ public sealed class ResultClearingRoom : Behaviour, IInteractionArea
     [NotCopied] public float markTime;
     [NotCopied] private bool closedOnce;
     [NotCopied] private bool openedOnce;
-    [NotCopied] private bool deathSeen;
 
     public override void Awake()
     {
@@ -73,13 +72,6 @@ public sealed class ResultClearingRoom : Behaviour, IInteractionArea
 
     public override void Update()
     {
-        // The room's spawners may hold the death listener (they keep the left-over count), so the
-        // room watches the player itself: a death ends the room whoever handles the scene change.
-        if (!deathSeen && Player.onStage.Exists() && Player.onStage!.isDead)
-        {
-            deathSeen = true;
-            ForgetRoom();
-        }
         if (!area.Exists()) return;
         float now = Time.GameTime;
         if (ManagerZombies.aliveSceneTotal > 0)
@@ -146,8 +138,12 @@ public sealed class ResultClearingRoom : Behaviour, IInteractionArea
         SceneManager.LoadScene(sceneGameOver);
     }
 
-    /// <summary>A room that ended in a death: its door comes back unlocked and its arrangement is chosen anew.</summary>
-    private static void ForgetRoom()
+    /// <summary>
+    /// A room that ended in a death: its door comes back unlocked and its arrangement is chosen
+    /// anew. The room's wave controller, which takes the death listener over for its left-over
+    /// count, calls this too, so it holds whichever of the two set up last.
+    /// </summary>
+    public static void ForgetRoom()
     {
         PlayerPrefsFile.DeleteKey(KeySelectedManager);
         Door.ResetListBlocked();

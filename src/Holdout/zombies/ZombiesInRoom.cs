@@ -259,7 +259,12 @@ public class ZombiesInRoom : Behaviour
         if (!string.IsNullOrEmpty(next)) SceneManager.LoadScene(next);
     }
 
-    public void OnDeathPlayer() => Invoke(nameof(LoadSceneGameOver), 4f);
+    public void OnDeathPlayer()
+    {
+        // The room ends in a death: its door and arrangement are forgotten, as the room's result would.
+        ResultClearingRoom.ForgetRoom();
+        Invoke(nameof(LoadSceneGameOver), 4f);
+    }
 
     // ---- titles and the fade ----
 

@@ -136,6 +136,29 @@ public class RoomsAndDoorsTests : IDisposable
         Assert.Equal(1.4f, area.radius, 3);
     }
 
+    [Theory]
+    [InlineData(false)] // the wave controller takes the death listener over, as the game's rooms set up
+    [InlineData(true)]  // the room's result registers last
+    public void A_death_in_a_room_unlocks_its_door_and_forgets_the_arrangement_whoever_holds_the_listener(bool resultLast)
+    {
+        var door = MakeDoor("DoorA", block: true);
+        Door.Lock(door);
+        var room = MakeRoom(1, out var managers);
+        save.Host.Step();
+        var waves = managers[0].GetComponent<ZombiesInRoom>()!;
+        PlayerPrefsFile.SetInt(ResultClearingRoom.KeySelectedManager, 1);
+        if (resultLast) SettingsStartGame.SetListenerDeathPlayer(room.OnDeathPlayer);
+        Assert.Equal("DoorA;", Door.listBlocked);
+
+        SettingsStartGame.OnDeathPlayer();
+        save.Host.StepSeconds(4.2f);
+
+        Assert.Equal("", Door.listBlocked);
+        Assert.False(PlayerPrefsFile.HasKey(Door.KeyBlockedDoors));
+        Assert.False(PlayerPrefsFile.HasKey(ResultClearingRoom.KeySelectedManager));
+        Assert.Null(SettingsStartGame.listenerDeathPlayer);
+    }
+
     [Fact]
     public void The_corridor_exit_counts_once()
     {
