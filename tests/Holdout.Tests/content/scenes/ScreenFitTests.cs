@@ -42,6 +42,22 @@ public sealed class ScreenFitTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_menu_corridor_keeps_filling_the_width_when_the_window_changes_shape()
+    {
+        Screen.SetSize(1280, 720);
+        Assert.True(f.Host.LoadScene("menu"));
+        f.Host.Step();
+        var camera = Camera.main!;
+        Assert.Equal(10f, camera.HalfWidth, 1);
+        foreach (var (w, h) in new[] { (1024, 768), (2560, 1080) })
+        {
+            Screen.SetSize(w, h);
+            f.Host.Step();
+            Assert.Equal(10f, camera.HalfWidth, 1);
+        }
+    }
+
     private static void AssertApartAndOnScreen(params string[] names)
     {
         var rects = names.Select(n => (n, r: ScreenRect(n))).ToArray();

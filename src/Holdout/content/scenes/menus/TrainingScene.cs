@@ -101,6 +101,7 @@ public static class TrainingScene
         cam.transform.Position = new Vector3(0f, HouseLayout.CameraY, -10f);
         var camera = cam.AddComponent<Camera>();
         camera.backgroundColor = ScreenStyle.Backdrop;
-        camera.orthographicSize = Holdout.Players.CameraGame.HalfHeightFor(HouseLayout.HalfView, camera.aspect);
+        // The corridor fills the width again whenever the window changes shape.
+        cam.AddComponent<FitHalfWidth>();
     }
 }
