@@ -38,12 +38,13 @@ public sealed class ScreenNavigationTests : IDisposable
         Host.Step();
         Assert.Equal("Select Close", Focused);
 
+        // Each way back returns to where the focus was on the screen below.
         Host.PressKey(KeyCode.Escape);
         Host.Step();
-        Assert.Equal("Close Store", Focused);
+        Assert.Equal("Item incendiary", Focused);
         Host.PressKey(KeyCode.Escape);
         Host.Step();
-        Assert.Equal("Video", Focused);
+        Assert.Equal("Open Store", Focused);
         Assert.Empty(game.Errors);
     }
 
@@ -66,7 +67,7 @@ public sealed class ScreenNavigationTests : IDisposable
         Host.Step();
         Host.PressPad(GamepadButtons.B);
         Host.Step();
-        Assert.Equal("Video", Focused);
+        Assert.Equal("Open Store", Focused);
         Assert.Empty(game.Errors);
     }
 

@@ -80,7 +80,7 @@ public class UiNavigationTests : UiTestScene
         host.PressKey(KeyCode.Escape);
         host.Step();
         Assert.False(panel.gameObject.ActiveSelf);
-        Assert.Equal("a", Focused); // the screen below, from its first button
+        Assert.Equal("b", Focused); // back where it was on the screen below
 
         panel.gameObject.SetActive(true);
         host.Step();

@@ -7,7 +7,8 @@ namespace Holdout.Platform;
 /// left stick move the focus between the navigable widgets a pointer could reach at their centre
 /// (so a panel over a screen takes the focus to itself); Enter, Space or A press the focused one;
 /// Escape or B (on release) press the top screen's back button. The first widget in reading order
-/// takes the focus when a screen opens. Left and right change a focused slider.
+/// takes the focus when a screen opens; when a panel over a screen goes, the focus returns to where
+/// it was on that screen. Left and right change a focused slider.
 /// </summary>
 internal sealed class UiNavigation
 {
@@ -15,7 +16,10 @@ internal sealed class UiNavigation
     private const float RepeatInterval = 0.12f;
     private const float StickThreshold = 0.5f;
 
+    private const int MaxReturns = 8;
+
     private readonly List<Selectable> candidates = new();
+    private readonly List<Selectable> returnTo = new();
     private readonly PointerEventData submitData = new() { pointerId = -20 };
     private Vector2 heldDirection;
     private float nextRepeat;
@@ -32,7 +36,14 @@ internal sealed class UiNavigation
         if (!valid)
         {
             Collect(hits);
-            selected = FirstInReadingOrder();
+            // A panel laid over the screen: its widget is remembered, to come back to when the panel goes.
+            if (selected is not null && selected.IsAlive && selected.navigable && selected.IsInteractable()
+                && (returnTo.Count == 0 || returnTo[^1] != selected))
+            {
+                if (returnTo.Count == MaxReturns) returnTo.RemoveAt(0);
+                returnTo.Add(selected);
+            }
+            selected = Returning() ?? FirstInReadingOrder();
             if (selected is not null || es.currentSelectedGameObject is { } old && !old.ActiveInHierarchy)
                 es.SetSelectedGameObject(selected?.gameObject);
         }
@@ -156,6 +167,24 @@ internal sealed class UiNavigation
         for (var t = hit?.transform; t is not null; t = t.Parent)
             if (t == target) return true;
         return false;
+    }
+
+    /// <summary>The remembered widget of the screen now uncovered, if it is reachable again.</summary>
+    private Selectable? Returning()
+    {
+        while (returnTo.Count > 0)
+        {
+            var r = returnTo[^1];
+            if (candidates.Contains(r))
+            {
+                returnTo.RemoveAt(returnTo.Count - 1);
+                return r;
+            }
+            // Gone with its screen: forget it. Still there but covered: a panel is still over it.
+            if (r.IsAlive && r.gameObject.ActiveInHierarchy) return null;
+            returnTo.RemoveAt(returnTo.Count - 1);
+        }
+        return null;
     }
 
     private Selectable? FirstInReadingOrder()
