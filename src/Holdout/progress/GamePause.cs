@@ -31,6 +31,14 @@ public sealed class GamePause : Behaviour
 
     public bool IsPaused => lastTimeScale != 0f;
 
+    /// <summary>The pause was switched in this frame: the key that did it must not switch it back.</summary>
+    public bool SwitchedThisFrame => Time.FrameCount == switchedFrame;
+
+    /// <summary>The pause's own key or pad button (P, Start) was let go this frame.</summary>
+    public static bool PauseKeyUp() =>
+        ControlBindings.KeyOf(GameAction.Pause) is var k && k != KeyCode.None && Input.GetKeyUp(k)
+        || Input.GetPadButtonUp(ControlBindings.ButtonOf(GameAction.Pause));
+
     public override void Start()
     {
         resumeButton?.onClick.AddListener(SwitchPause);
@@ -46,10 +54,8 @@ public sealed class GamePause : Behaviour
             return;
         }
         // The frame the pause menu's own button resumed, the key that pressed it is still up.
-        if (Time.FrameCount == switchedFrame) return;
-        if (Input.GetKeyUp(KeyCode.Menu) || Input.GetKeyUp(KeyCode.Escape) || ControlBindings.KeyOf(GameAction.Pause) is var k
-            && k != KeyCode.None && Input.GetKeyUp(k) || Input.GetPadButtonUp(ControlBindings.ButtonOf(GameAction.Pause)))
-            SwitchPause();
+        if (SwitchedThisFrame) return;
+        if (Input.GetKeyUp(KeyCode.Menu) || Input.GetKeyUp(KeyCode.Escape) || PauseKeyUp()) SwitchPause();
     }
 
     public override void OnDestroy() => Resume();

@@ -60,6 +60,10 @@ public sealed class PauseTests : IDisposable
         Assert.Equal((1f, true), (Time.TimeScale, pause.enabled));
         f.Host.PressPad(GamepadButtons.Start);
         Assert.Equal(0f, Time.TimeScale);
+        f.Host.PressPad(GamepadButtons.Start); // Start again resumes
+        Assert.Equal(1f, Time.TimeScale);
+        f.Host.PressKey(KeyCode.P);
+        Assert.Equal(0f, Time.TimeScale);
 
         GameObject.Find(PauseScreen.ResumeButton)!.GetComponent<Button>()!.Press();
         Assert.Equal((1f, false, true), (Time.TimeScale, AudioListener.pause, pause.enabled));

@@ -51,6 +51,7 @@ public static class PauseScreen
         pause.resumeButton = resume;
         pause.exitInMenu = exit;
         pauseButton.onClick.AddListener(pause.SwitchPause);
+        menu.gameObject.AddComponent<PauseMenuKeys>().pause = pause;
         // The button hides while the menu shows, and comes back with the game.
         pause.switchingActive.Add(menu.gameObject);
         pause.switchingActive.Add(pauseButton.gameObject);
