@@ -42,9 +42,10 @@ public static class HowToPlayWalker
         go.SetActive(true);
         PlayerEvents.Listen();
 
-        var hint = UiBuilder.Label(frame, "Walker Hint", T("Попробуй: A и D", "Try it: A and D"), Vector2.Zero, new Vector2(-24f, -8f),
-            new Vector2(320f, 40f), 24, TextAnchor.UpperRight, ScreenStyle.Caption);
-        hint.rectTransform.pivot = Vector2.One;
+        // Over his head, clear of the page's caption under the book.
+        var hint = UiBuilder.Label(frame, "Walker Hint", T("Попробуй: A и D", "Try it: A and D"), Vector2.Zero, new Vector2(-24f, 196f),
+            new Vector2(320f, 40f), 24, TextAnchor.LowerRight, ScreenStyle.Caption);
+        hint.rectTransform.pivot = new Vector2(1f, 0f);
         return walker;
     }
 }

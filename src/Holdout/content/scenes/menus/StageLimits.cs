@@ -15,12 +15,22 @@ public sealed class StageLimits : Behaviour
     /// <summary>World units kept clear of the view's edge and of the book.</summary>
     public float margin = 0.5f;
 
+    /// <summary>Canvas units of the book to one world unit.</summary>
+    public const float UnitsPerWorldUnit = 100f;
+
+    /// <summary>The book's canvas, whose scale the world follows (found above the book when not set).</summary>
+    public Canvas? canvas;
+
     [NotCopied] private readonly Vector3[] corners = new Vector3[4];
     [NotCopied] private bool placed;
 
     public override void LateUpdate()
     {
         if (cameraScene is null || frame is null) return;
+        // A world unit is a hundred of the book's own units at any window, so he keeps his size beside it.
+        canvas ??= frame.GetComponentInParent<Canvas>();
+        float scale = canvas?.scaleFactor ?? 1f;
+        if (scale > 0f) cameraScene.orthographicSize = Screen.Height / (2f * UnitsPerWorldUnit * scale);
         frame.GetWorldCorners(corners);
         var bookCorner = cameraScene.ScreenToWorldPoint(new Vector2(corners[0].X, corners[0].Y));
         float min = cameraScene.transform.Position.X - cameraScene.HalfWidth + margin;
