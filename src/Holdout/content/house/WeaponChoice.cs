@@ -57,10 +57,19 @@ public static class WeaponChoice
             new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 44f), 28, TextAnchor.MiddleCenter, ScreenStyle.Caption);
 
         var owned = Owned(player);
-        float width = 220f, gap = 20f;
-        float x0 = -(owned.Count - 1) * (width + gap) * 0.5f;
+        // One row while five fit across; more go in rows of three.
+        int columns = owned.Count <= 5 ? Math.Max(1, owned.Count) : 3;
+        int rows = (owned.Count + columns - 1) / columns;
+        var size = rows == 1 ? new Vector2(220f, 190f) : new Vector2(220f, 170f);
+        float gap = 20f;
+        float y0 = rows == 1 ? 20f : 5f + (rows - 1) * (size.Y + gap) * 0.5f;
         for (int i = 0; i < owned.Count; i++)
-            Entry(screen, owned[i], T(owned[i].NameRussian, owned[i].NameEnglish), new Vector2(x0 + i * (width + gap), 20f), new Vector2(width, 190f));
+        {
+            int row = i / columns, column = i % columns;
+            int inRow = Math.Min(columns, owned.Count - row * columns);
+            float x = (column - (inRow - 1) * 0.5f) * (size.X + gap);
+            Entry(screen, owned[i], T(owned[i].NameRussian, owned[i].NameEnglish), new Vector2(x, y0 - row * (size.Y + gap)), size);
+        }
 
         choice.closeAndSave = ScreenStyle.Button(screen, CloseButton, T("В бой", "Back to the fight"), new Vector2(0.5f, 0f),
             new Vector2(0f, 60f), new Vector2(420f, 90f), ScreenStyle.StartTint, 38);
@@ -95,8 +104,12 @@ public static class WeaponChoice
         background.color = EntryTint;
         var picture = UiBuilder.Image(rect, "Picture", HubArt.Weapon(item.Id), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(190f, 90f));
         picture.raycastTarget = false;
-        UiBuilder.Label(rect, "Name", name, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(200f, 44f), 28,
+        var caption = UiBuilder.Label(rect, "Name", name, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(204f, 48f), 28,
             TextAnchor.MiddleCenter, UiBuilder.LightTextColor);
+        // Long names ("Incendiary launcher") shrink to fit the card.
+        caption.resizeTextForBestFit = true;
+        caption.resizeTextMinSize = 16;
+        caption.resizeTextMaxSize = 28;
         UiBuilder.Label(rect, ChoiceTags.TagName, "", new Vector2(0f, 1f), new Vector2(12f, -6f), new Vector2(196f, 30f), 22,
             TextAnchor.UpperLeft, UiBuilder.LightTextColor);
         // The keys and the pad reach the entry like a button.

@@ -58,7 +58,7 @@ public sealed class ScreenFitTests : IDisposable
         }
     }
 
-    private static void AssertApartAndOnScreen(params string[] names)
+    internal static void AssertApartAndOnScreen(params string[] names)
     {
         var rects = names.Select(n => (n, r: ScreenRect(n))).ToArray();
         foreach (var (n, r) in rects)

@@ -12,7 +12,11 @@ public sealed class WeaponChoiceTests : IDisposable
 {
     private readonly SceneFixture f = new();
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        f.Dispose();
+        Screen.Reset();
+    }
 
     private void TapEntry(string id)
     {
@@ -59,5 +63,21 @@ public sealed class WeaponChoiceTests : IDisposable
         f.Host.Step(2);
         Assert.Equal(("shotgun", "pistol"), (Player.onStage!.mainWeapon!.ID, Player.onStage.backupWeapon!.ID));
         Assert.Empty(f.Errors);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void With_every_weapon_owned_the_list_fits_the_window(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        foreach (var item in Holdout.Content.Store.StoreCatalog.Weapons) PlayerPrefsFile.SetInt(item.Id, 1);
+        Assert.True(f.Host.LoadScene("room-1"));
+        f.Press(WeaponChoice.ShowButton);
+        f.Host.Step();
+        var names = Holdout.Content.Store.StoreCatalog.Weapons.Select(w => "Choice " + w.Id).ToList();
+        names.Add(WeaponChoice.CloseButton);
+        ScreenFitTests.AssertApartAndOnScreen(names.ToArray());
     }
 }
