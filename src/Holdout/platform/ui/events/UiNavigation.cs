@@ -30,10 +30,9 @@ internal sealed class UiNavigation
 
     public void Process(EventSystem es, UiDrawList hits)
     {
-        var selected = Current(es);
-        bool valid = selected is not null && IsCandidate(selected, hits);
         if (Suspended) return;
-        if (!valid)
+        var selected = Current(es);
+        if (selected is null || !IsCandidate(selected, hits))
         {
             Collect(hits);
             // A panel laid over the screen: its widget is remembered, to come back to when the panel goes.
