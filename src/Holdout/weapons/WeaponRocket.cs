@@ -58,6 +58,9 @@ public class WeaponRocket : WeaponBaseArrow
         transform.Position = weapon.GetPositionBolt();
         transform.Angle = weapon.GetAngleBolt();
         currentSpeed = Heading(transform) * speed;
+        // Turned half round to fly left, the picture would hang upside down: mirror it upright.
+        var r = GetComponent<SpriteRenderer>();
+        if (r is not null) r.flipY = currentSpeed.X < 0f;
         startHitCollider = ColliderAt(transform.Position, cartridge);
         if (LiveEntityNear(transform.Position, distLivedEntity, entities)) hitInDead = false;
         Step(Time.FixedDeltaTime);

@@ -42,6 +42,24 @@ public class MirroredHolderTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1f, true)]
+    [InlineData(1f, false)]
+    public void A_rocket_flies_upright_either_way(float scaleX, bool flipped)
+    {
+        range.holder.transform.LocalScale = new Vector3(scaleX, 1f, 1f);
+        var (_, shooter) = range.Take(WeaponTemplates.LauncherId);
+        range.Ready();
+        shooter.trigger = true;
+        range.host.Step();
+        shooter.trigger = false;
+
+        var rockets = new List<WeaponRocket>();
+        Holdout.Platform.GameObject.FindObjectsOfType(rockets);
+        var rocket = Assert.Single(rockets);
+        Assert.Equal(flipped, rocket.GetComponent<Holdout.Platform.SpriteRenderer>()!.flipY);
+    }
+
+    [Theory]
     [InlineData(1f, 0f, 0f)]
     [InlineData(-1f, 0f, 180f)]
     [InlineData(-1f, 30f, 150f)]
