@@ -89,7 +89,7 @@ public static class HighscoreListScreen
             26, TextAnchor.MiddleLeft, Caption);
         keptScores = UiBuilder.Label(keptRect, "Kept Scores", "0", TopLeft, new Vector2(150f, -64f), new Vector2(260f, 50f), 40,
             TextAnchor.MiddleLeft, new Color(0.98f, 0.86f, 0.4f));
-        UiBuilder.Label(keptRect, "Kept Hint", T("Нажмите, чтобы открыть форму", "Tap to open it in the form"), TopLeft,
+        UiBuilder.Label(keptRect, "Kept Hint", T("Нажмите, чтобы открыть форму", "Click to open it in the form"), TopLeft,
             new Vector2(22f, -118f), new Vector2(420f, 34f), 22, TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
         deleteKept = ScreenStyle.Button(keptRect, DeleteKeptButton, T("Удалить", "Delete"), new Vector2(1f, 0f), new Vector2(-14f, 12f),
             new Vector2(150f, 44f), ScreenStyle.ButtonTint, 22);
