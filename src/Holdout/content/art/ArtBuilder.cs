@@ -46,7 +46,11 @@ internal sealed class ArtBuilder
         });
         foreach (var piece in painted)
         {
-            foreach (var e in piece.packer.Entries) Add(e.Name, e.Canvas, e.Pivot, e.Group);
+            foreach (var e in piece.packer.Entries)
+            {
+                if (!names.Add(e.Name)) throw new InvalidOperationException($"sprite {e.Name} painted twice");
+                packer.Add(e);
+            }
             foreach (var (alias, target) in piece.aliases) Alias(alias, target);
         }
     }

@@ -8,12 +8,14 @@ namespace Holdout.Content.Art;
 /// Packs painted canvases into large atlas textures so the renderer can batch. Each picture is
 /// trimmed to its painted pixels (keeping its pivot inside), placed on shelves with transparent
 /// padding, and its edge colour is bled into the padding so bilinear sampling shows no dark fringe.
+/// A picture is trimmed and turned into bytes as it is added, so its float canvas can go at once.
 /// </summary>
 public sealed class AtlasPacker
 {
     public const int Padding = 2;
 
-    internal readonly record struct Entry(string Name, PaintCanvas Canvas, Vector2 Pivot, string Group, int Order);
+    /// <summary>A trimmed picture: its pixels, where they were on the canvas, and the canvas pivot.</summary>
+    internal readonly record struct Entry(string Name, Color32[] Pixels, (int x, int y, int w, int h) Trim, Vector2 Pivot, string Group, int Order);
 
     private readonly List<Entry> entries = new();
     private readonly int pageSize;
@@ -25,8 +27,12 @@ public sealed class AtlasPacker
     {
         if (canvas.Width + 2 * Padding > pageSize || canvas.Height + 2 * Padding > pageSize)
             throw new ArgumentException($"picture {name} is larger than an atlas page");
-        entries.Add(new Entry(name, canvas, pivot, group, entries.Count));
+        var trim = Trim(canvas, pivot);
+        entries.Add(new Entry(name, Trimmed(canvas, trim), trim, pivot, group, entries.Count));
     }
+
+    /// <summary>Takes over a picture another packer already trimmed, as the last one added.</summary>
+    internal void Add(in Entry trimmed) => entries.Add(trimmed with { Order = entries.Count });
 
     public int Count => entries.Count;
 
@@ -38,18 +44,13 @@ public sealed class AtlasPacker
     /// </summary>
     public (List<Texture2D> pages, Dictionary<string, Sprite> sprites) Pack(float pixelsPerUnit = 100f)
     {
-        // Trimming and copying are the slow parts and touch only their own picture and cell, so
-        // they run on all cores; the placing in between stays in order.
-        var trims = new (int x, int y, int w, int h)[entries.Count];
-        Parallel.For(0, entries.Count, i => trims[i] = Trim(entries[i].Canvas, entries[i].Pivot));
-
         var placed = new List<(Entry entry, (int x, int y, int w, int h) trim, int page, int x, int y)>(entries.Count);
         var pageNames = new List<string>();
         var pageHeights = new List<int>();
         foreach (var group in entries.Select(e => e.Group).Distinct().ToList())
         {
             var items = entries.Where(e => e.Group == group)
-                .Select(e => (entry: e, trim: trims[e.Order]))
+                .Select(e => (entry: e, trim: e.Trim))
                 .OrderByDescending(t => t.trim.h).ThenByDescending(t => t.trim.w).ThenBy(t => t.entry.Order)
                 .ToList();
             int page = -1;
@@ -86,10 +87,11 @@ public sealed class AtlasPacker
             var pivot = new Vector2(entry.Pivot.X - trim.x, entry.Pivot.Y - trim.y);
             sprites[entry.Name] = new Sprite(pages[page], rect, pivot, pixelsPerUnit, entry.Name);
         }
+        // Copies touch only their own cell: on all cores.
         Parallel.For(0, placed.Count, i =>
         {
             var p = placed[i];
-            Copy(p.entry.Canvas, p.trim, pages[p.page], p.x, p.y);
+            Copy(p.entry.Pixels, p.trim.w, p.trim.h, pages[p.page], p.x, p.y);
         });
         foreach (var p in pages) p.Apply();
         return (pages, sprites);
@@ -124,17 +126,24 @@ public sealed class AtlasPacker
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Copy(PaintCanvas c, (int x, int y, int w, int h) trim, Texture2D page, int dx, int dy)
+    private static Color32[] Trimmed(PaintCanvas c, (int x, int y, int w, int h) trim)
     {
-        var dst = page.Pixels;
-        int pw = page.Width;
+        var pixels = new Color32[trim.w * trim.h];
         for (int y = 0; y < trim.h; y++)
         {
             int srow = (trim.y + y) * c.Width + trim.x;
-            int drow = (dy + y) * pw + dx;
-            for (int x = 0; x < trim.w; x++) dst[drow + x] = ToColor32(c.Pixels[srow + x]);
+            for (int x = 0; x < trim.w; x++) pixels[y * trim.w + x] = ToColor32(c.Pixels[srow + x]);
         }
-        Bleed(dst, pw, page.Height, dx - 1, dy - 1, trim.w + 2, trim.h + 2);
+        return pixels;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Copy(Color32[] pixels, int w, int h, Texture2D page, int dx, int dy)
+    {
+        var dst = page.Pixels;
+        int pw = page.Width;
+        for (int y = 0; y < h; y++) pixels.AsSpan(y * w, w).CopyTo(dst.Slice((dy + y) * pw + dx, w));
+        Bleed(dst, pw, page.Height, dx - 1, dy - 1, w + 2, h + 2);
     }
 
     internal static Color32 ToColor32(Vector4 p)
