@@ -38,6 +38,8 @@ public class ZombieBarricade : Behaviour
     [NotCopied] public float rotate;
     [NotCopied] public Vector3 rotationWallStart;
     [NotCopied] public Vector3 rotationWallEnd;
+    // The player has been walked back and the controls are on; the wall may still be falling.
+    private bool retreated;
 
     private static readonly Color BarEmpty = new(1f, 0.92f, 0.016f, 1f);
     private static readonly Color BarFull = new(0f, 1f, 0f, 1f);
@@ -140,10 +142,17 @@ public class ZombieBarricade : Behaviour
                 player.MoveLeft();
                 return;
             }
-            player?.MoveStop();
-            for (int i = 0; i < buttonsControlls.Count; i++)
-                if (buttonsControlls[i].Exists()) buttonsControlls[i].SetActive(true);
-            if (indicator生命 is not null) Destroy(indicator生命.gameObject);
+            if (!retreated)
+            {
+                retreated = true;
+                player?.MoveStop();
+                for (int i = 0; i < buttonsControlls.Count; i++)
+                    if (buttonsControlls[i].Exists()) buttonsControlls[i].SetActive(true);
+                if (indicator生命 is not null) Destroy(indicator生命.gameObject);
+            }
+            // The planks fall to the end before the wall's animation goes: a player already behind the
+            // line would otherwise be left looking at a whole barricade that no longer holds.
+            if (animatorWall.Exists() && animatorWall!.isPlaying) return;
             if (animatorWall is not null) Destroy(animatorWall);
             Destroy(this);
             return;

@@ -132,6 +132,24 @@ public class BarricadeTests : ZombieTestBase
     }
 
     [Fact]
+    public void A_player_already_behind_the_line_sees_the_wall_fall_to_its_broken_frame()
+    {
+        var player = new GameObject("player");
+        player.transform.Position = new Vector3(-5f, 0f, 0f);
+        var mover = player.AddComponent<PlayerMove>();
+        var p = Build(3f, mover);
+        var renderer = p.wall.GetComponent<SpriteRenderer>()!;
+        p.barricade.OnStrikeZombie(5f);
+
+        host.Step();
+        Assert.True(p.controls.ActiveSelf);
+        host.StepUntil(() => !p.barricade.Exists(), 200);
+        Assert.Equal("f5", renderer.sprite!.Name);
+        Assert.False(p.wall.Exists());
+        Assert.Equal(-5f, player.transform.Position.X);
+    }
+
+    [Fact]
     public void A_barricade_loaded_at_0_is_broken_at_once_and_silent()
     {
         var p = Build(0f);
