@@ -46,6 +46,8 @@ public static class PracticeScene
         follow.slide = -5f;
         follow.leftWall = RoomLeft - 2f;
         follow.rightWall = RoomRight + 2f;
+        // Floor to ceiling stays whole on the widest windows, as in the house.
+        follow.minHalfHeight = 11.25f * 0.5f;
         cam.SetActive(true);
     }
 
