@@ -63,7 +63,7 @@ public static class LoadingScene
     /// <summary>What the game makes before the menu, in order.</summary>
     public static IEnumerable<LoadingStep> Steps()
     {
-        yield return new LoadingStep("art", 1, () => _ = GameAssets.Art);
+        yield return new LoadingStep("art", 1, GameAssets.MakeArtAndSound);
         yield return new LoadingStep("sound", 2, () =>
         {
             _ = GameAssets.Sound;
