@@ -1,3 +1,4 @@
+using Holdout.Content.Replays;
 using Holdout.Platform;
 
 namespace Holdout.Desktop;
@@ -10,6 +11,7 @@ public static class HeadlessRun
         using var host = Holdout.Content.GameContent.NewHost(options.Seed ?? 1);
         int faults = 0;
         host.Engine.Faulted += _ => faults++;
+        if (options.Replay is { } path) return PlayRecord(host, path);
         int frames = options.Frames ?? 600;
         if (options.Autoplay)
         {
@@ -27,5 +29,19 @@ public static class HeadlessRun
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>The record played as fast as it goes; 0 only when every checkpoint matched.</summary>
+    private static int PlayRecord(GameHost host, string path)
+    {
+        var record = ReplayFile.Read(path, out string error);
+        if (record is null)
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+        var outcome = ReplayRun.Play(host, record);
+        Console.WriteLine(outcome);
+        return outcome.Matched ? 0 : 1;
     }
 }

@@ -14,6 +14,7 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public int? Seed { get; private set; }
+    public string? Replay { get; private set; }
     public int? Width { get; private set; }
     public int? Height { get; private set; }
     public bool Help { get; private set; }
@@ -33,6 +34,8 @@ public sealed class LaunchOptions
         "  --screenshot FILE --frames N draw N frames in the window, save a PNG of it, exit\n" +
         "  --autoplay                   let a small bot play through the same controls a person uses\n" +
         "  --seed N                     seed the game's random source, for repeatable runs\n" +
+        "  --replay FILE                play a recorded level in the window (P pause, 1 2 4 speed, Escape leaves)\n" +
+        "  --headless --replay FILE     check a recorded level frame for frame; exit 0 only if it plays the same\n" +
         "  --write-icon FILE            write the game's icon as a PNG and exit\n" +
         "  --version                    print the version and exit\n" +
         "  -h, --help                   print this text and exit\n" +
@@ -86,6 +89,7 @@ public sealed class LaunchOptions
                     o.Width = w;
                     o.Height = h;
                     break;
+                case "--replay": o.Replay = Next(); if (o.Replay is null) { error = "--replay needs a record file"; return null; } break;
                 case "--screenshot": o.Screenshot = Next(); if (o.Screenshot is null) { error = "--screenshot needs a file"; return null; } break;
                 case "--write-icon": o.WriteIcon = Next(); if (o.WriteIcon is null) { error = "--write-icon needs a file"; return null; } break;
                 case "--version": o.Version = true; break;
@@ -93,7 +97,7 @@ public sealed class LaunchOptions
                 default: error = $"unknown argument: {a}"; return null;
             }
         }
-        if (o.Headless && o.Frames is null) { error = "--headless needs --frames N"; return null; }
+        if (o.Headless && o.Frames is null && o.Replay is null) { error = "--headless needs --frames N or --replay FILE"; return null; }
         if (o.Screenshot is not null && o.Frames is null) o.Frames = 60;
         return o;
     }

@@ -1,4 +1,5 @@
 using Holdout.Content;
+using Holdout.Content.Replays;
 using Holdout.Platform;
 
 namespace Holdout.Desktop;
@@ -41,6 +42,8 @@ public static class Launcher
         GameContent.Register();
         // The language chosen on the settings screen, unless --lang chose for this run.
         Holdout.Content.Screens.LanguageSetting.ApplyStored();
+        // Every level played is recorded; a record being watched is not recorded again.
+        LevelRecording.Enabled = options.Replay is null;
         string scene = options.Scene ?? GameContent.StartScene;
         if (!SceneRegistry.Has(scene))
         {
@@ -60,6 +63,8 @@ public static class Launcher
         }
         finally
         {
+            // A run that stops inside a level ends that level's record here.
+            LevelRecording.Finish();
             PlayerPrefs.Save();
             Log.CloseFile();
         }

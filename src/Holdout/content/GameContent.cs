@@ -43,5 +43,6 @@ public static class GameContent
             SceneRegistry.Register(attr!.Name, build);
         }
         Scenes.GalleryScene.RegisterPages();
+        Replays.LevelRecording.Install();
     }
 }

@@ -267,6 +267,8 @@ public static class PlayerPrefsFile
     public static bool Save()
     {
         if (!ParametrFile.makeSaveFile) return false;
+        // A replay or the attract mode plays on entries in memory; the player's file is not theirs.
+        if (Replay.SavesHeld) return true;
         if (isCrypt && Application.IsEditor) isCrypt = false;
         ParametrFile.makeSaveFile = false;
 

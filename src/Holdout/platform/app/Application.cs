@@ -220,6 +220,7 @@ public static class Application
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
+        Replay.Recorder?.Focus(focused);
         FocusChanged?.Invoke(focused);
     }
 
@@ -228,6 +229,7 @@ public static class Application
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        Replay.Recorder?.Pause(paused);
         PauseChanged?.Invoke(paused);
     }
 
@@ -235,6 +237,13 @@ public static class Application
     /// Back to start-up state for a new game host or a test: not quitting, focused, unpaused,
     /// no language override, no opener hook. The data directory has its own reset.
     /// </summary>
+    /// <summary>Focus and pause as a replay found them when its level started (no notifications).</summary>
+    internal static void RestoreFocusAndPause(bool focused, bool paused)
+    {
+        IsFocused = focused;
+        IsPaused = paused;
+    }
+
     public static void Reset()
     {
         QuitRequested = false;

@@ -21,6 +21,7 @@ public sealed class GameHost : IDisposable
         Engine.Current = Engine;
         Input.Reset();
         Cursor.Reset();
+        Replay.Reset();
         AudioListener.Reset(); // a muted or paused listener must not leak into the next run or test
         if (seed is { } s) GameRandom.Seed(s);
         Application.FocusChanged += Engine.NotifyFocus;
@@ -82,6 +83,8 @@ public sealed class GameHost : IDisposable
 
     private void RunOneFrame(float dt)
     {
+        // A record being played back sets each frame's time step and input itself.
+        if (Replay.Player is { Finished: false } player && player.FeedNextFrame(out float recorded)) dt = recorded;
         if (!MeasureFrames)
         {
             Engine.RunFrame(dt);

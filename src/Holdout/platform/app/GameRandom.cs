@@ -28,6 +28,19 @@ public static class GameRandom
         s3 = (uint)(b >> 32);
     }
 
+    /// <summary>The whole state of the sequence, for a replay to start where a level started.</summary>
+    public static (uint, uint, uint, uint) State
+    {
+        get => (s0, s1, s2, s3);
+        set
+        {
+            var (a, b, c, d) = value;
+            // An all-zero state would give zeros for ever.
+            if ((a | b | c | d) == 0) return;
+            (s0, s1, s2, s3) = (a, b, c, d);
+        }
+    }
+
     /// <summary>The next raw 32 bits.</summary>
     public static uint NextUInt()
     {

@@ -98,6 +98,8 @@ public static class PlayerPrefs
     /// <summary>Writes the store to disk. False (logged) if the file could not be written.</summary>
     public static bool Save()
     {
+        // Watching a replay keeps every change in memory: the player's files stay as they were.
+        if (Replay.SavesHeld) return true;
         lock (Gate)
         {
             Loaded();

@@ -31,8 +31,10 @@ public static class Screen
             if (width < 0 || height < 0) Log.Warning($"ignored screen size {width}x{height}");
             return;
         }
+        if (width == Width && height == Height) return;
         Width = width;
         Height = height;
+        Replay.Recorder?.ScreenSize(width, height);
     }
 
     public static void SetDpi(float dpi)

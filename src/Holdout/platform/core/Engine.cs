@@ -75,6 +75,7 @@ public sealed partial class Engine
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds (drawing excluded).</summary>
     public void RunFrame(float unscaledDelta)
     {
+        Replay.FrameStarting(unscaledDelta);
         Clock.BeginFrame(unscaledDelta, realClock.Elapsed.TotalSeconds);
         Log.CurrentFrame = Clock.FrameCount;
 
@@ -118,6 +119,8 @@ public sealed partial class Engine
         Phase = "destroy";
         FlushDestroyed();
         foreach (var s in systems) GuardEnd(s);
+        // Before a scene change, so a checkpoint hashes the frame's own scene.
+        Replay.FrameEnded();
 
         Phase = "scene";
         Scenes.RunPendingLoad(this);

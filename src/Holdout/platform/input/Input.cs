@@ -7,7 +7,7 @@ namespace Holdout.Platform;
 /// time; <see cref="BeginFrame"/> turns them into this frame's state, so a press and release
 /// between two frames is still seen: held in the next frame, let go in the one after. Positions are pixels from the bottom-left, y up.
 /// </summary>
-public static class Input
+public static partial class Input
 {
     public const int MouseButtonCount = 5;
     public const int MaxTouches = 10;
@@ -118,6 +118,7 @@ public static class Input
             padPressedSince |= s.Buttons & ~pendingPad.Buttons;
             pendingPad = s;
         }
+        Replay.Recorder?.Pad(s);
     }
 
     public static void SetKey(KeyCode key, bool down)
@@ -129,6 +130,7 @@ public static class Input
             return;
         }
         lock (Gate) Enqueue(down ? EventKind.Press : EventKind.Release, (int)key, default);
+        Replay.Recorder?.Key(key, down);
     }
 
     public static void SetMouseButton(int button, bool down)
@@ -139,6 +141,7 @@ public static class Input
             return;
         }
         lock (Gate) Enqueue(down ? EventKind.Press : EventKind.Release, KeyCount + button, default);
+        Replay.Recorder?.MouseButton(button, down);
     }
 
     public static void SetMousePosition(Vector2 position)
@@ -153,6 +156,7 @@ public static class Input
             pendingMouse = position;
             pendingMouseSet = true;
         }
+        Replay.Recorder?.MousePosition(position);
     }
 
     public static void AddScroll(float delta)
@@ -163,18 +167,19 @@ public static class Input
             return;
         }
         lock (Gate) pendingScroll += delta;
+        Replay.Recorder?.Scroll(delta);
     }
 
     public static void AddText(char c)
     {
         lock (Gate) AppendText(c);
+        Replay.Recorder?.Text(c);
     }
 
     public static void AddText(string typed)
     {
         if (string.IsNullOrEmpty(typed)) return;
-        lock (Gate)
-            foreach (char c in typed) AppendText(c);
+        foreach (char c in typed) AddText(c);
     }
 
     /// <summary>
@@ -190,6 +195,7 @@ public static class Input
             return;
         }
         lock (Gate) Enqueue(down ? EventKind.TouchDown : EventKind.TouchUp, fingerId, position, fromMouse);
+        Replay.Recorder?.Touch(fingerId, position, down, fromMouse);
     }
 
     /// <summary>
@@ -198,6 +204,7 @@ public static class Input
     /// </summary>
     public static void ReleaseAll()
     {
+        Replay.Recorder?.ReleaseAll();
         lock (Gate)
         {
             pendingPad = default;
@@ -270,6 +277,15 @@ public static class Input
             LastDevice = InputDevice.Touch;
             queueFullWarned = false;
             textFullWarned = false;
+        }
+    }
+
+    /// <summary>The pad state set since the last frame (what a recorder compares new states with).</summary>
+    internal static GamepadState PendingGamepad
+    {
+        get
+        {
+            lock (Gate) return pendingPad;
         }
     }
 

@@ -30,6 +30,8 @@ public sealed class SceneState
         ActiveName = def.Name;
         ActiveBuildIndex = def.BuildIndex;
         LoadCount++;
+        try { Replay.SceneBuilding?.Invoke(engine, def.Name); }
+        catch (Exception e) { engine.ReportFault(null, $"before building scene '{def.Name}'", e); }
         try { def.Build(); }
         catch (Exception e) { engine.ReportFault(null, $"building scene '{def.Name}'", e); }
         Log.Info($"scene loaded: {def.Name}");

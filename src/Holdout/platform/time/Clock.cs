@@ -65,4 +65,36 @@ public sealed class Clock
     }
 
     internal void LeaveFixedStep() => inFixedStep = false;
+
+    /// <summary>Everything the next frames' timing depends on, for a replay to start from.</summary>
+    internal void WriteState(BinaryWriter w)
+    {
+        w.Write(gameTime);
+        w.Write(fixedTime);
+        w.Write(accumulator);
+        w.Write(FixedDeltaTime);
+        w.Write(MaxPhysicsStepsPerFrame);
+        w.Write(MaximumDeltaTime);
+        w.Write(timeScale);
+        w.Write(DeltaTime);
+        w.Write(UnscaledDeltaTime);
+        w.Write(UnscaledTime);
+        w.Write(FrameCount);
+    }
+
+    internal void ReadState(BinaryReader r)
+    {
+        gameTime = r.ReadDouble();
+        fixedTime = r.ReadDouble();
+        accumulator = r.ReadDouble();
+        FixedDeltaTime = r.ReadSingle();
+        MaxPhysicsStepsPerFrame = r.ReadInt32();
+        MaximumDeltaTime = r.ReadSingle();
+        TimeScale = r.ReadSingle();
+        DeltaTime = r.ReadSingle();
+        UnscaledDeltaTime = r.ReadSingle();
+        UnscaledTime = r.ReadDouble();
+        FrameCount = r.ReadInt32();
+        inFixedStep = false;
+    }
 }
