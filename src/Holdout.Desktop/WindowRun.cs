@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Holdout.Content.Replays;
 using Holdout.Platform;
 using RL = Raylib_cs;
 
@@ -17,6 +18,12 @@ public static class WindowRun
 
     public static int Run(LaunchOptions options, string scene)
     {
+        ReplayRecord? record = null;
+        if (options.Replay is { } path && (record = ReplayFile.Read(path, out string error)) is null)
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -40,7 +47,7 @@ public static class WindowRun
 
         try
         {
-            return Loop(options, scene, placement);
+            return Loop(options, scene, placement, record);
         }
         finally
         {
@@ -49,7 +56,7 @@ public static class WindowRun
         }
     }
 
-    private static int Loop(LaunchOptions options, string scene, WindowPlacement placement)
+    private static int Loop(LaunchOptions options, string scene, WindowPlacement placement, ReplayRecord? record)
     {
         bool fixedRun = options.Screenshot is not null || options.Frames is not null;
         int frameLimit = options.Frames ?? int.MaxValue;
@@ -71,6 +78,7 @@ public static class WindowRun
         using var input = new InputFeeder();
         var pad = new GamepadFeeder();
         var readout = new FrameReadout();
+        var replay = new ReplayControls();
         bool focused = true, minimised = false;
         var watch = new Stopwatch();
         string? shotError = null;
@@ -78,7 +86,8 @@ public static class WindowRun
         // The bot's touches and keys stand in for the mouse and keyboard.
         if (options.Autoplay) Holdout.Content.Autoplay.AutoplayBot.Attach();
         ScreenCapture.writer = file => Screenshot.Save(file, out string problem) ? null : problem;
-        host.LoadScene(scene);
+        if (record is not null) StartReplay(host, record);
+        else host.LoadScene(scene);
         for (int frame = 0; frame < frameLimit; frame++)
         {
             if (RL.Raylib.WindowShouldClose() || quitSignalled) Application.Quit();
@@ -88,27 +97,50 @@ public static class WindowRun
             float dt = fixedRun ? host.DefaultFrameTime : Math.Clamp(RL.Raylib.GetFrameTime(), 0f, LongestFrame);
             if (dt <= 0f) dt = host.DefaultFrameTime;
 
-            UpdateScreenSize();
-            Notice(host.Engine, input, ref focused, ref minimised);
-            if (!fixedRun && !options.Autoplay)
+            // A record plays on its own time steps, input and window size; the live ones wait.
+            var playing = Replay.Player;
+            bool watching = playing is not null || record is not null;
+            int frames = 1;
+            if (playing is not null)
             {
-                input.Feed(Screen.Height);
-                if (focused) pad.Feed();
+                FollowRecordedSize();
+                frames = replay.FramesNow(playing, standalone: record is not null);
+            }
+            else if (record is not null)
+            {
+                // The record given on the command line has run out: its last frame stays on show.
+                replay.AfterEnd();
+                frames = 0;
+            }
+            else
+            {
+                UpdateScreenSize();
+                Notice(host.Engine, input, ref focused, ref minimised);
+                if (!fixedRun && !options.Autoplay)
+                {
+                    input.Feed(Screen.Height);
+                    if (focused) pad.Feed();
+                }
             }
 
             watch.Restart();
-            host.Step(1, dt);
+            host.Step(frames, dt);
             double updateMs = watch.Elapsed.TotalMilliseconds;
-            HandleHotkeys(readout);
-            ApplyFullScreen();
+            // A record's size is not the player's window: nothing of it is kept for the next run.
+            if (!watching)
+            {
+                HandleHotkeys(readout);
+                ApplyFullScreen();
+                placement.Track();
+            }
             ApplyCursor();
-            placement.Track();
 
             watch.Restart();
             RL.Raylib.BeginDrawing();
             world.Draw(host.Engine, Screen.Width, Screen.Height);
             UiRenderer.Draw(host.Engine, world.Textures, Screen.Width, Screen.Height);
             readout.Draw();
+            if (watching) replay.Draw(Replay.Player ?? ReplayWatch.Player, Holdout.Presentation.SimpleLocalisation.isRussia());
             if (frame == frameLimit - 1 && options.Screenshot is { } path && !Screenshot.Save(path, out string message))
                 shotError = message;
             // A picture the game asked for (the result screen's share) is of this frame as drawn.
@@ -142,6 +174,23 @@ public static class WindowRun
     {
         context.Cancel = true;
         quitSignalled = true;
+    }
+
+    /// <summary>Plays a record from the command line, the level built as the record found it.</summary>
+    private static void StartReplay(GameHost host, ReplayRecord record)
+    {
+        foreach (var step in Holdout.Content.Scenes.LoadingScene.Steps()) step.OnStepLoad();
+        ReplayWatch.Start(record, returnScene: null, host);
+        if (ReplayWatch.Player is { } player)
+            player.Ended += p => Console.WriteLine(new ReplayOutcome(p.Frames, p.CheckpointsChecked, p.DivergedAt));
+    }
+
+    /// <summary>The window takes the recorded screen size, so positions mean what they meant.</summary>
+    private static void FollowRecordedSize()
+    {
+        if (RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode)) RL.Raylib.ToggleBorderlessWindowed();
+        if (RL.Raylib.GetScreenWidth() != Screen.Width || RL.Raylib.GetScreenHeight() != Screen.Height)
+            RL.Raylib.SetWindowSize(Screen.Width, Screen.Height);
     }
 
     private static void UpdateScreenSize()

@@ -80,6 +80,8 @@ public static class ReplayWatch
             }
             session = null;
             Replay.SavesHeld = false;
+            // Whatever the recorded hands held is let go: the player's own hands take over.
+            Input.ReleaseAll();
             return;
         }
         if (s.Player is null && name == s.Record.Scene)
