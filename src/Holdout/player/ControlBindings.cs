@@ -125,7 +125,8 @@ public static class ControlBindings
     private static void EnsureLoaded()
     {
         string dir = Application.PersistentDataPath;
-        if (loadedFrom == dir) return;
+        // A record plays with the bindings it was made with, not this player's.
+        if (loadedFrom == dir || (Replay.Player is not null && loadedFrom is not null)) return;
         loadedFrom = dir;
         for (int i = 0; i < Actions.Length; i++)
         {
