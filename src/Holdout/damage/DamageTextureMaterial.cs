@@ -78,7 +78,11 @@ public class DamageTextureMaterial : ComponentArea
     public void AddDecal(Texture2D target, Vector2 position)
     {
         if (decal is null) return;
-        float rotation = 15 * GameRandom.Range(0, 10);
+        // A painted variant is kept for the rest of the run and made only the first time it is
+        // needed, so its look must not draw on the game's random source (the fight after it would
+        // go differently from a run that had it made already). The spot picks the turn.
+        uint spot = unchecked(BitConverter.SingleToUInt32Bits(position.X) * 2654435761u ^ BitConverter.SingleToUInt32Bits(position.Y) * 40503u);
+        float rotation = 15 * (int)(spot % 10u);
         var mix = overlay switch
         {
             Action.Default => overlayDecal,

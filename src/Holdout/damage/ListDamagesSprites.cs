@@ -32,7 +32,9 @@ public class ListDamagesSprites : Asset, IScreenLoadingGame
     public int GetNumSteps()
     {
         current = 0;
-        currentAngle = 15 * GameRandom.Range(0, 10);
+        // Painting happens on the loading screen or later on first use, so it must not draw on the
+        // game's random source: the fights after it would go differently. The list's own id picks.
+        currentAngle = 15 * (int)(unchecked((uint)instanceId * 2654435761u) % 10u);
         return damages.Count;
     }
 

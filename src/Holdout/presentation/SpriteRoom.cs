@@ -16,7 +16,7 @@ public class SpriteRoom : Behaviour
 
     private const int Slots = 100;
 
-    /// <summary>Hash codes of the once-only sprites already shown; 0 is a free slot.</summary>
+    /// <summary>Hashes of the names of the once-only sprites already shown; 0 is a free slot.</summary>
     public static List<int> showed = new(new int[Slots]);
 
     /// <summary>A random offset into the sprite lists, drawn once per process.</summary>
@@ -99,11 +99,20 @@ public class SpriteRoom : Behaviour
     // Corridor numbers start at 1, but a scene opened outside a game may see 0 or less.
     private static int Modulo(int a, int n) => ((a % n) + n) % n;
 
+    // By name, not by object: the table is kept between scenes and replayed records, and an
+    // object's hash code is different in every run.
+    private static int StableHash(string name)
+    {
+        uint h = 2166136261u;
+        foreach (char c in name) h = (h ^ c) * 16777619u;
+        return h == 0 ? 1 : unchecked((int)h);
+    }
+
     /// <summary>Drops a once-only sprite already shown; records one shown for the first time.</summary>
     private Sprite? RecordOnce(Sprite? sprite)
     {
         int free = -1;
-        int hash = sprite?.GetHashCode() ?? 0;
+        int hash = sprite is null ? 0 : StableHash(sprite.Name);
         for (int i = 0; i < showed.Count; i++)
         {
             if (showed[i] == 0)

@@ -70,6 +70,21 @@ public class DamageSpriteRegistryTests : IDisposable
     }
 
     [Fact]
+    public void Painting_variants_draws_nothing_from_the_game_random_source()
+    {
+        // Variants are painted once per run, on the loading screen or on first need: a draw here
+        // would make the fights after it differ between runs (and from their replays).
+        var before = GameRandom.State;
+        Load(List(asGroup: false, out _, out _, out _));
+        var reaction = new GameObject("body").AddComponent<DamageTextureMaterial>();
+        var decal = new Texture2D(5, 5, "decal");
+        decal.Pixels.Fill(new Color32(0, 0, 0, 255));
+        reaction.decal = decal;
+        reaction.AddDecal(Solid("skin", 32, 32).Texture, new Vector2(10f, 12f));
+        Assert.Equal(before, GameRandom.State);
+    }
+
+    [Fact]
     public void Damages_as_groups_never_combine()
     {
         var list = List(asGroup: true, out var source, out _, out _);

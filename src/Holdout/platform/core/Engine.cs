@@ -438,6 +438,11 @@ public sealed partial class Engine
         delayedDestroys.RemoveAll(d => d.target is GameObject g ? !g.transform.Root.gameObject.keepOnLoad
             : d.target is Component c && !c.transform.Root.gameObject.keepOnLoad);
         FlushDestroyed();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].SceneUnloaded(); }
+            catch (Exception e) { ReportFault(systems[i], "SceneUnloaded", e); }
+        }
     }
 
     /// <summary>Ends the engine: everything is destroyed with its callbacks and systems shut down.</summary>

@@ -21,6 +21,9 @@ public abstract class EngineSystem
     /// <summary>After destruction at the end of the frame.</summary>
     public virtual void EndOfFrame() { }
 
+    /// <summary>A scene's objects were all destroyed and the next scene is about to be built.</summary>
+    public virtual void SceneUnloaded() { }
+
     /// <summary>The engine is being torn down (a new host replaces it).</summary>
     public virtual void Shutdown() { }
 }

@@ -58,9 +58,9 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Runs after the other systems, so it sees the poses they set.</summary>
     public override int Order => 1000;
 
-    internal World Aether { get; }
-    internal PhysicsQueries Queries { get; }
-    internal ContactTracker Contacts { get; }
+    internal World Aether { get; private set; }
+    internal PhysicsQueries Queries { get; private set; }
+    internal ContactTracker Contacts { get; private set; }
     private readonly List<Collider2D> wakeQueue = new();
     // Static colliders switched on since the last step. Their bodies join the library at the next
     // step and queries test them one by one until then: a shot switches hundreds of hit shapes on
@@ -147,6 +147,24 @@ public sealed class PhysicsWorld : EngineSystem
             c.owner?.Wake(c);
         }
         wakeQueue.Clear();
+    }
+
+    /// <summary>
+    /// The old scene is gone: with nothing left in it, the library's world starts afresh, so a
+    /// level steps exactly as it does in a run that starts with it (a replay). The library's
+    /// broad phase hands out proxy numbers from what earlier scenes freed, and pairs are ordered
+    /// by them, so a world with a past solves contacts in another order.
+    /// </summary>
+    public override void SceneUnloaded()
+    {
+        if (bodies.Count > 0 || pendingJoints.Count > 0 || waking.Count > 0 || wakeQueue.Count > 0) return;
+        var gravity = Aether.Gravity;
+        Aether.Clear();
+        Contacts.Clear();
+        Aether = new World(gravity);
+        Queries = new PhysicsQueries(Aether, waking);
+        Contacts = new ContactTracker(Aether);
+        ground = null;
     }
 
     public override void Shutdown()
