@@ -20,7 +20,9 @@ public static class ReplayWatch
         public bool Returning;
     }
 
-    private sealed record Home(List<KeyValuePair<string, string>> Save, byte[] Statics, bool SaveChanged, (uint, uint, uint, uint) Random);
+    // The results a screen shows hold its text slots, so they travel whole rather than as plain statics.
+    private sealed record Home(List<KeyValuePair<string, string>> Save, byte[] Statics, bool SaveChanged, (uint, uint, uint, uint) Random,
+        List<GameResult.ParameterOfResult> Results);
 
     private static Session? session;
 
@@ -41,7 +43,8 @@ public static class ReplayWatch
         if (session is { Player: { Finished: false } running }) running.Stop();
         Home? home = null;
         if (returnScene is not null)
-            home = new Home(RunningState.SaveEntries(), RunningState.Capture(), ParametrFile.makeSaveFile, GameRandom.State);
+            home = new Home(RunningState.SaveEntries(), RunningState.Capture(), ParametrFile.makeSaveFile, GameRandom.State,
+                GameResult.parameters.ToList());
         session = new Session { Record = record, ReturnScene = returnScene, Home = home };
         Replay.SavesHeld = true;
         LastError = null;
@@ -77,6 +80,7 @@ public static class ReplayWatch
                 RunningState.RestoreSaveEntries(home.Save);
                 ParametrFile.makeSaveFile = home.SaveChanged;
                 GameRandom.State = home.Random;
+                GameResult.parameters = home.Results;
             }
             session = null;
             Replay.SavesHeld = false;

@@ -41,7 +41,7 @@ public class WatchAgainTests
         int lives = SettingsStartGame.numLives;
         string entries = PlayerPrefsFile.GetFullTextFile("\n");
 
-        Assert.True(ReplayWatch.WatchLast(ReplayScene.SceneName));
+        game.Press(WatchAgainButton.Name);
         Assert.True(host.StepUntil(() => ReplayWatch.Player is { Frames: 40 }, 60));
         // Mid-way the watched level has a life fewer and has "saved" it, in memory only.
         Assert.Equal(lives - 1, SettingsStartGame.numLives);

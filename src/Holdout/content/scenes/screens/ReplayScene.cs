@@ -73,5 +73,6 @@ public static class ReplayScene
         var leave = button.gameObject.AddComponent<LeaveThroughCover>();
         leave.scene = over ? GameModes.ResultScene : mode.HubScene;
         button.onClick.AddListener(leave.Leave);
+        Replays.WatchAgainButton.Add(root, T, SceneName);
     }
 }

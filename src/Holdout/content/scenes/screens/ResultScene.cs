@@ -63,6 +63,7 @@ public static class ResultScene
         var menu = ScreenStyle.Button(root, "Menu", T("Меню", "Menu"), Bottom, new Vector2(-300f, 48f), new Vector2(260f, 80f),
             ScreenStyle.ButtonTint, 30);
         menu.onClick.AddListener(() => SceneManager.LoadScene(GameModes.MenuScene));
+        Replays.WatchAgainButton.Add(root, T, GameModes.ResultScene);
         // The finished game's scores wait in the highscore form; with no game finished there is nothing to record.
         var form = ScreenStyle.Button(root, HighscoreFormButton, T("Записать рекорд", "Save highscore"), Bottom, new Vector2(0f, 48f),
             new Vector2(300f, 80f), new Color(1f, 0.9f, 0.55f), 30);
