@@ -59,6 +59,8 @@ public static class LevelRecording
     private static void Begin(Engine engine, string name)
     {
         scene = name;
+        // Read now what the level would read lazily from the prefs, so the record holds it.
+        _ = Holdout.Players.ControlBindings.KeyOf(Holdout.Players.GameAction.MoveLeft);
         // The statics first: reading them may run a type's initialiser, which may draw random numbers.
         gameStart = RunningState.Capture();
         save = RunningState.SaveEntries();

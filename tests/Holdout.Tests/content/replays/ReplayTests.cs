@@ -17,7 +17,7 @@ public class ReplayTests
     private static string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"scene={SceneManager.ActiveSceneName} frame={Time.FrameCount} kills={ManagerZombies.kills} scores={SettingsStartGame.scores} " +
         $"health={(Player.onStage.Exists() ? Player.onStage!.生命 : -1)} x={(Player.onStage.Exists() ? Player.onStage!.transform.Position.X : 0f):R} " +
-        $"zombies={ZombieInHome.entities.Count} hash={GameStateHash.Compute():x16}");
+        $"zombies={ZombieInHome.entities.Count} random={GameRandom.State} hash={GameStateHash.Compute():x16}");
 
     /// <summary>Records <paramref name="scene"/> for <paramref name="frames"/> frames, the bot playing, and hands back the record and the summary.</summary>
     private static (ReplayRecord record, string summary) RecordWithBot(string scene, int frames)
@@ -42,11 +42,23 @@ public class ReplayTests
     }
 
     /// <summary>Plays a record in a fresh game that has never seen the level, and the summary it ends on.</summary>
-    private static (ReplayOutcome outcome, string summary) Play(ReplayRecord record)
+    private static (ReplayOutcome outcome, string summary) Play(ReplayRecord record, List<string>? seen = null)
     {
         using var game = new SceneFixture();
+        using var watch = new Checkpoints(seen);
         var outcome = ReplayRun.Play(game.Host, record);
         return (outcome, Summary());
+    }
+
+    // What each checkpoint hashed, readable, so a divergence says what went another way.
+    private sealed class Checkpoints : IDisposable
+    {
+        public Checkpoints(List<string>? seen)
+        {
+            if (seen is not null) Replay.StateHash = () => { seen.Add(Summary()); return GameStateHash.Compute(); };
+        }
+
+        public void Dispose() => Replay.StateHash = GameStateHash.Compute;
     }
 
     [Fact]
@@ -72,7 +84,9 @@ public class ReplayTests
     public void A_record_with_one_input_changed_diverges_at_the_checkpoint_after_it()
     {
         ReplayRecord record;
+        var live = new List<string>();
         using (var game = new SceneFixture())
+        using (new Checkpoints(live))
         {
             LevelRecording.Enabled = true;
             try
@@ -89,7 +103,10 @@ public class ReplayTests
                 LevelRecording.Enabled = false;
             }
         }
-        Assert.Null(Play(record).outcome.DivergedAt);
+        var replayed = new List<string>();
+        var outcome0 = Play(record, replayed).outcome;
+        Assert.Equal(live, replayed);
+        Assert.Null(outcome0.DivergedAt);
 
         byte[] tape = (byte[])record.Tape.Clone();
         int at = IndexOf(tape, (byte)ReplayOp.KeyDown, (byte)KeyCode.D);
