@@ -34,6 +34,11 @@ public static class KeysScreen
             TextAnchor.MiddleCenter, ScreenStyle.Title);
 
         const float rowHeight = 50f, firstRow = 165f, actionX = -340f, keyX = 40f, padX = 330f;
+        // What holds whatever the bindings say.
+        UiBuilder.Label(panel, "Keys Always", T("Стрелки и левый стик тоже ходят, LB и RB тоже меняют оружие, мышь целится и стреляет, правый стик целится",
+                "The arrows and the left stick walk too, LB and RB switch too, the mouse aims and fires, the right stick aims"),
+            centre, new Vector2(0f, firstRow + 78f), new Vector2(1100f, 30f), 20, TextAnchor.MiddleCenter, ScreenStyle.Caption)
+            .rectTransform.pivot = centre;
         var cell = new Vector2(260f, 44f);
         Heading(panel, T("Действие", "Action"), actionX, firstRow + 42f, TextAnchor.MiddleLeft);
         Heading(panel, T("Клавиатура", "Keyboard"), keyX, firstRow + 42f, TextAnchor.MiddleCenter);
