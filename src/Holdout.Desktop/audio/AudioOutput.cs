@@ -39,7 +39,9 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>Opens the default device; null (after one warning) when there is none.</summary>
     public static AudioOutput? Open(AudioMixer mixer)
     {
-        using (QuietAudioStart.Begin()) RL.Raylib.InitAudioDevice();
+        using (DeviceBuffer.Request())
+        using (QuietAudioStart.Begin())
+            RL.Raylib.InitAudioDevice();
         if (!RL.Raylib.IsAudioDeviceReady())
         {
             Log.Warning("no sound device: the game plays silently");
@@ -83,6 +85,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         RL.Raylib.UnloadAudioStream(stream);
         RL.Raylib.CloseAudioDevice();
         own.Dispose();
-        Log.Info($"sound: {own.PulledFrames} frames played, the device asked for up to {own.LargestPull} at a time, {own.LateFrames} mixed late");
+        Log.Info($"sound: {own.PulledFrames} frames played, the device asked for up to {own.LargestPull} at a time, "
+            + $"{own.LateFrames} mixed late, longest wait between its requests {own.LongestDeviceWait * 1000:0} ms");
     }
 }

@@ -10,7 +10,7 @@ namespace Holdout.Platform;
 public sealed class AudioFeed : IDisposable
 {
     /// <summary>How far ahead of the device the ring is kept.</summary>
-    public const float AheadSeconds = 0.02f;
+    public const float AheadSeconds = 0.012f;
 
     /// <summary>Frames mixed at a time.</summary>
     public const int BlockFrames = 128;
@@ -24,6 +24,7 @@ public sealed class AudioFeed : IDisposable
     private readonly AutoResetEvent wake = new(false);
     private long written, read; // frames, under the lock
     private int largestPull;
+    private long lastPull, longestWait;
     private Thread? thread;
     private volatile bool stopping;
 
@@ -56,6 +57,18 @@ public sealed class AudioFeed : IDisposable
         get
         {
             lock (gate) return largestPull;
+        }
+    }
+
+    /// <summary>
+    /// The longest the device went between two requests, in seconds: beyond the length of its
+    /// own buffer, the system left the device's thread waiting (a gap no mixing ahead can fill).
+    /// </summary>
+    public double LongestDeviceWait
+    {
+        get
+        {
+            lock (gate) return (double)longestWait / System.Diagnostics.Stopwatch.Frequency;
         }
     }
 
@@ -110,6 +123,9 @@ public sealed class AudioFeed : IDisposable
         lock (gate)
         {
             if (frames > largestPull) largestPull = frames;
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (lastPull != 0 && now - lastPull > longestWait) longestWait = now - lastPull;
+            lastPull = now;
             int take = (int)Math.Min(written - read, frames);
             for (int f = 0; f < take; f++)
             {

@@ -245,7 +245,7 @@ public sealed class AudioMixerTests : IDisposable
         s.Play();
         using var feed = new AudioFeed(Mixer, Rate);
         feed.Service();
-        Assert.InRange(feed.Buffered * 1000 / Rate, 15, 30); // the added latency
+        Assert.InRange(feed.Buffered * 1000 / Rate, 10, 20); // the latency it adds
         Mixer.DeviceClocked = true;
         var pulled = new float[441 * 2];
         var shot = Constant(0.2f, 0.1f, "shot");
