@@ -77,6 +77,9 @@ public static class WeaponChoice
         choice.closeAndSave.onClick.AddListener(() => Remember(choice, player, show));
 
         BuildSelect(screen, choice, T);
+        var gate = canvas.gameObject.AddComponent<ChoiceButtonGate>();
+        gate.player = player;
+        gate.button = show.gameObject;
         var tags = screen.gameObject.AddComponent<ChoiceTags>();
         tags.choice = choice;
         tags.mainText = T("Основное", "Main");

@@ -63,6 +63,11 @@ public sealed class WeaponChoiceTests : IDisposable
         f.Host.Step(2);
         Assert.Equal(("shotgun", "pistol"), (Player.onStage!.mainWeapon!.ID, Player.onStage.backupWeapon!.ID));
         Assert.Empty(f.Errors);
+
+        // A player who is down takes up nothing: the button goes.
+        Player.onStage.isDead = true;
+        f.Host.Step();
+        Assert.Null(GameObject.Find(WeaponChoice.ShowButton));
     }
 
     [Theory]
