@@ -5,7 +5,7 @@ using Holdout.Store;
 
 namespace Holdout.Tests.Content.Scenes;
 
-/// <summary>The replay screen's single life button and money figure, after a real death.</summary>
+/// <summary>The replay screen's single life button, money figure and corridor, after a real death.</summary>
 public sealed class ReplayLifeTests : IDisposable
 {
     private readonly SceneFixture f = new();
@@ -58,5 +58,21 @@ public sealed class ReplayLifeTests : IDisposable
         Assert.True(f.Host.LoadScene(ReplayScene.SceneName));
         f.Host.Step();
         Assert.Null(GameObject.Find(ReplayLifeOffer.BuyButton));
+    }
+
+    [Theory]
+    [InlineData(2, "Lives left: 1")]
+    [InlineData(1, "No lives left")]
+    public void The_screen_names_the_corridor_of_the_death_also_when_it_was_the_last_life(int lives, string livesText)
+    {
+        Assert.True(f.Host.LoadScene("hub"));
+        f.Press("Start");
+        f.WaitFor("corridor");
+        SettingsStartGame.currentCorridor = 3;
+        SettingsStartGame.numLives = lives;
+        SettingsStartGame.GameOver(false);
+        Assert.True(f.Host.LoadScene(ReplayScene.SceneName));
+        f.Host.Step();
+        Assert.Equal((livesText, "Corridor 3"), (TextOf("Lives"), TextOf("Corridor")));
     }
 }

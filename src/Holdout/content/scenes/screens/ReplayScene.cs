@@ -62,7 +62,7 @@ public static class ReplayScene
         var life = GameAssets.Art.Get("ui.icon.life");
         for (int i = 0; i < lives; i++)
             UiBuilder.Image(root, "Life " + (i + 1), life, centre, new Vector2((i - (lives - 1) * 0.5f) * 84f, -20f), new Vector2(72f, 72f));
-        UiBuilder.Label(root, "Corridor", T("Коридор ", "Corridor ") + Math.Max(1, SettingsStartGame.currentCorridor).ToString(CultureInfo.InvariantCulture),
+        UiBuilder.Label(root, "Corridor", T("Коридор ", "Corridor ") + CorridorOfDeath(over, mode),
             centre, new Vector2(0f, -100f), new Vector2(900f, 50f), 30, TextAnchor.MiddleCenter, ScreenStyle.Caption);
 
         // With lives left, the one just lost can be bought back here.
@@ -74,5 +74,14 @@ public static class ReplayScene
         leave.scene = over ? GameModes.ResultScene : mode.HubScene;
         button.onClick.AddListener(leave.Leave);
         Replays.WatchAgainButton.Add(root, T, SceneName);
+    }
+
+    // The last life's end has already started the mode over (corridor 0); the corridor it ended in
+    // waits among the results.
+    private static string CorridorOfDeath(bool over, GameMode mode)
+    {
+        int result = over ? GameResult.IndexOf(mode.Name) : -1;
+        if (result >= 0 && !string.IsNullOrEmpty(GameResult.parameters[result].value)) return GameResult.parameters[result].value;
+        return Math.Max(1, SettingsStartGame.currentCorridor).ToString(CultureInfo.InvariantCulture);
     }
 }
