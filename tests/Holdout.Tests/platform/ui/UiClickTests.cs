@@ -48,4 +48,23 @@ public sealed class UiClickTests : UiTestScene
         Tap(200f, 630f);
         Assert.Equal(13L, Clicks);
     }
+
+    [Fact]
+    public void Keys_click_as_a_pointer_does()
+    {
+        var button = UiBuilder.Button(Root, "b", "B", Vector2.Zero, new Vector2(100f, 600f), new Vector2(200f, 60f));
+        var slider = UiBuilder.Slider(Root, "s", 0f, 1f, 0.5f, Vector2.Zero, new Vector2(100f, 400f), new Vector2(300f, 40f));
+        host.Step();
+        Assert.Equal("b", EventSystem.current?.currentSelectedGameObject?.Name);
+        host.PressKey(KeyCode.Return);
+        Assert.Equal(1L, Clicks);
+        host.PressKey(KeyCode.DownArrow);
+        Assert.Equal("s", EventSystem.current?.currentSelectedGameObject?.Name);
+        host.PressKey(KeyCode.RightArrow);
+        Assert.Equal(0.55f, slider.value, 3);
+        Assert.Equal(2L, Clicks);
+        slider.value = 1f;
+        host.PressKey(KeyCode.RightArrow); // already at the end: nothing moves, nothing ticks
+        Assert.Equal(2L, Clicks);
+    }
 }

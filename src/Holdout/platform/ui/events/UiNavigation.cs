@@ -340,6 +340,8 @@ internal sealed class UiNavigation
     {
         float range = slider.maxValue - slider.minValue;
         float step = slider.wholeNumbers ? 1f : range / 20f;
+        float before = slider.value;
         slider.value = Math.Clamp(slider.value + sign * step, slider.minValue, slider.maxValue);
+        if (slider.value != before) UiSounds.Click(); // each step ticks, as a dragged handle does
     }
 }
