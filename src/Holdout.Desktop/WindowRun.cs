@@ -79,6 +79,9 @@ public static class WindowRun
         var pad = new GamepadFeeder();
         var readout = new FrameReadout();
         var replay = new ReplayControls();
+        var attract = new AttractControls();
+        // The menu plays the game by itself only for a person at the window.
+        AttractMode.Enabled = !fixedRun && record is null && !options.Autoplay;
         bool focused = true, minimised = false;
         var watch = new Stopwatch();
         string? shotError = null;
@@ -116,7 +119,7 @@ public static class WindowRun
             {
                 UpdateScreenSize();
                 Notice(host.Engine, input, ref focused, ref minimised);
-                if (!fixedRun && !options.Autoplay)
+                if (!fixedRun && !options.Autoplay && !attract.Holds())
                 {
                     input.Feed(Screen.Height);
                     if (focused) pad.Feed();
@@ -140,6 +143,7 @@ public static class WindowRun
             world.Draw(host.Engine, Screen.Width, Screen.Height);
             UiRenderer.Draw(host.Engine, world.Textures, Screen.Width, Screen.Height);
             readout.Draw();
+            AttractControls.Draw(Holdout.Presentation.SimpleLocalisation.isRussia());
             if (watching) replay.Draw(Replay.Player ?? ReplayWatch.Player, Holdout.Presentation.SimpleLocalisation.isRussia());
             if (frame == frameLimit - 1 && options.Screenshot is { } path && !Screenshot.Save(path, out string message))
                 shotError = message;

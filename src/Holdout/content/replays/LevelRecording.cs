@@ -52,6 +52,7 @@ public static class LevelRecording
         // The level before ends with the frame that left it.
         Finish();
         ReplayWatch.OnSceneBuilding(engine, name);
+        AttractMode.OnSceneBuilding(name);
         if (!Enabled || Replay.Player is not null || Replay.SavesHeld || !IsLevel(name)) return;
         Begin(engine, name);
     }

@@ -15,14 +15,10 @@ public static class ReplayWatch
     {
         public required ReplayRecord Record;
         public string? ReturnScene;
-        public Home? Home;
+        public KeptGame? Home;
         public ReplayPlayer? Player;
         public bool Returning;
     }
-
-    // The results a screen shows hold its text slots, so they travel whole rather than as plain statics.
-    private sealed record Home(List<KeyValuePair<string, string>> Save, byte[] Statics, bool SaveChanged, (uint, uint, uint, uint) Random,
-        List<GameResult.ParameterOfResult> Results);
 
     private static Session? session;
 
@@ -41,11 +37,7 @@ public static class ReplayWatch
     public static void Start(ReplayRecord record, string? returnScene, GameHost? host = null)
     {
         if (session is { Player: { Finished: false } running }) running.Stop();
-        Home? home = null;
-        if (returnScene is not null)
-            home = new Home(RunningState.SaveEntries(), RunningState.Capture(), ParametrFile.makeSaveFile, GameRandom.State,
-                GameResult.parameters.ToList());
-        session = new Session { Record = record, ReturnScene = returnScene, Home = home };
+        session = new Session { Record = record, ReturnScene = returnScene, Home = returnScene is null ? null : new KeptGame() };
         Replay.SavesHeld = true;
         LastError = null;
         if (host is not null) host.LoadScene(record.Scene);
@@ -74,18 +66,9 @@ public static class ReplayWatch
         if (s.Returning)
         {
             if (name != s.ReturnScene) return;
-            if (s.Home is { } home)
-            {
-                RunningState.Restore(home.Statics);
-                RunningState.RestoreSaveEntries(home.Save);
-                ParametrFile.makeSaveFile = home.SaveChanged;
-                GameRandom.State = home.Random;
-                GameResult.parameters = home.Results;
-            }
+            s.Home?.Restore();
             session = null;
             Replay.SavesHeld = false;
-            // Whatever the recorded hands held is let go: the player's own hands take over.
-            Input.ReleaseAll();
             return;
         }
         if (s.Player is null && name == s.Record.Scene)

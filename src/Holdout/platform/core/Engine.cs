@@ -63,6 +63,14 @@ public sealed partial class Engine
         return created;
     }
 
+    /// <summary>Takes a system out of the frame and shuts it down; call between frames.</summary>
+    public void RemoveSystem(EngineSystem system)
+    {
+        if (!systems.Remove(system)) return;
+        try { system.Shutdown(); }
+        catch (Exception e) { ReportFault(system, "Shutdown", e); }
+    }
+
     public T? FindSystem<T>() where T : EngineSystem
     {
         foreach (var s in systems)

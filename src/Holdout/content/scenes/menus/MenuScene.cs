@@ -47,6 +47,8 @@ public static class MenuScene
         MenuAnimations.Build(title, subtitle);
 
         var menu = canvas.gameObject.AddComponent<GameMenu>();
+        // Left alone long enough, the menu shows the game playing itself.
+        canvas.gameObject.AddComponent<Replays.AttractTimer>();
         var centre = new Vector2(0.5f, 0.5f);
         var size = new Vector2(420f, 78f);
         Leave(root, SurvivalButton, T(GameModes.Survival.TitleRussian, GameModes.Survival.TitleEnglish), new Vector2(0f, -20f), size,
