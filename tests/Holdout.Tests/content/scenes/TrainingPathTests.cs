@@ -44,6 +44,34 @@ public class TrainingPathTests
         Assert.Equal(0, host.FaultCount);
     }
 
+    private static Player TrainFromTheMenu(SceneFixture game)
+    {
+        game.Press(MenuScene.TrainingButton);
+        game.WaitFor(TrainingScene.SceneName);
+        game.Press(TrainingScene.StartButton);
+        game.WaitFor(TrainingLevelScene.SceneName);
+        game.Host.Step();
+        return Player.onStage!;
+    }
+
+    [Fact]
+    public void A_level_left_through_the_pause_menu_hands_its_wounds_and_magazine_to_no_later_game()
+    {
+        using var game = new SceneFixture();
+        game.Host.LoadScene(MenuScene.SceneName);
+        var hurt = TrainFromTheMenu(game);
+        hurt.生命 = 3;
+        hurt.mainWeapon!.magazine = 2;
+        // The pause menu's way out.
+        GameObject.FindObjectOfType<GamePause>()!.LoadSceneMenu();
+        game.WaitFor(MenuScene.SceneName);
+
+        var fresh = TrainFromTheMenu(game);
+        Assert.NotSame(hurt, fresh);
+        Assert.Equal((fresh.start生命, fresh.mainWeapon!.magazineMax), (fresh.生命, fresh.mainWeapon.magazine));
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void The_help_shows_each_way_to_play_turns_the_book_and_gives_the_sound_back()
     {

@@ -3,6 +3,7 @@ using Holdout.Content.House;
 using Holdout.Content.Modes;
 using Holdout.Content.Screens;
 using Holdout.Platform;
+using Holdout.Players;
 using Holdout.Presentation;
 using Holdout.Progress;
 using Holdout.Content.Sound;
@@ -29,6 +30,10 @@ public static class MenuScene
     public static void Build()
     {
         GameMusic.Add(GameMusic.Menu);
+        // A level left for the menu hands its magazines and its wounds to no other mode: training and
+        // the shooting range arm and heal their player afresh (the hub loads its own from the save).
+        Player.ResetWeapon();
+        Player.current生命 = 0;
         bool ru = SimpleLocalisation.isRussia();
         string T(string russian, string english) => ru ? russian : english;
 
