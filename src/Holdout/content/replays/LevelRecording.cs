@@ -24,8 +24,29 @@ public static class LevelRecording
     /// <summary>Whether records are also written to the data directory (the in-memory one is always kept).</summary>
     public static bool WritesFiles { get; set; } = true;
 
-    /// <summary>The record of the last level that ended, for "Watch again".</summary>
-    public static ReplayRecord? Last { get; set; }
+    private static ReplayRecord? last;
+    private static string? lastLookedIn;
+
+    /// <summary>
+    /// The record of the last level that ended, for "Watch again": the one kept in this run, or
+    /// else the one this version left in the data directory last time.
+    /// </summary>
+    public static ReplayRecord? Last
+    {
+        get
+        {
+            string path = ReplayFile.LastPath;
+            if (last is null && lastLookedIn != path && WritesFiles)
+            {
+                lastLookedIn = path;
+                if (!File.Exists(path)) return null;
+                last = ReplayFile.Read(ReplayFile.LastPath, out string error);
+                if (last is null) Log.Info(error);
+            }
+            return last;
+        }
+        set => last = value;
+    }
 
     public static bool IsRecording => recorder.IsRecording;
 
