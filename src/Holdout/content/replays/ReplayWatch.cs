@@ -103,6 +103,8 @@ public static class ReplayWatch
     {
         var s = session;
         if (s is null || s.Returning) return;
+        if (s.Player?.DivergedAt is { } frame)
+            Log.Warning($"replay: {s.Record.Scene} went another way than recorded from frame {frame} on");
         if (s.ReturnScene is null)
         {
             // Played for its own sake (a record given on the command line): the caller reads the result.

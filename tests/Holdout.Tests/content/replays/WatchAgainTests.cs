@@ -57,4 +57,39 @@ public class WatchAgainTests
         Assert.False(Replay.SavesHeld);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void A_room_watched_again_after_the_game_went_on_plays_the_same_fight()
+    {
+        using var game = new SceneFixture();
+        var host = game.Host;
+        LevelRecording.Enabled = true;
+        LevelRecording.WritesFiles = false;
+        try
+        {
+            var bot = Holdout.Content.Autoplay.AutoplayBot.Attach();
+            host.LoadScene(GameModes.Survival.HubScene);
+            // Through the first room and on into the corridor: the run has a past by then.
+            game.WaitFor(RoomScenes.Name(1), 3600);
+            game.WaitFor(CorridorScenes.Current, 4 * 3600);
+            var room = LevelRecording.Last!;
+            Assert.Equal(RoomScenes.Name(1), room.Scene);
+            host.Engine.RemoveSystem(bot);
+            host.Step(5);
+
+            ReplayWatch.Start(room, CorridorScenes.Current);
+            host.Step();
+            var player = ReplayWatch.Player!;
+            Assert.True(host.StepUntil(() => player.Finished, room.Frames + 10));
+            Assert.Equal(room.Frames, player.Frames);
+            Assert.Equal(room.Checkpoints.Count, player.CheckpointsChecked);
+            Assert.Null(player.DivergedAt);
+        }
+        finally
+        {
+            LevelRecording.Enabled = false;
+            LevelRecording.WritesFiles = true;
+            ReplayWatch.Reset();
+        }
+    }
 }
