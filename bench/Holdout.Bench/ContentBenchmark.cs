@@ -4,7 +4,7 @@ using Holdout.Content.Sound;
 
 namespace Holdout.Bench;
 
-/// <summary>All art and sound of the game generated as at start-up (on all cores).</summary>
+/// <summary>All art and sound of the game generated, the art and then the sound, each on all cores.</summary>
 public sealed class ContentBenchmark : IBenchmark
 {
     public string Name => "content";

@@ -85,8 +85,12 @@ public partial class Player
     {
         if (label is null) return;
         if (ReferenceEquals(shown.label, label) && shown.value == value && ReferenceEquals(label.text, shown.text)) return;
-        string number = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string text = prefix.Length == 0 ? number : prefix + number;
+        // Formatted in place, so the label's text is the only string made.
+        Span<char> chars = stackalloc char[64];
+        prefix.AsSpan().CopyTo(chars);
+        string text = prefix.Length < 16 && value.TryFormat(chars[prefix.Length..], out int written, default, System.Globalization.CultureInfo.InvariantCulture)
+            ? new string(chars[..(prefix.Length + written)])
+            : prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         label.text = text;
         shown = (label, value, text);
     }
