@@ -20,8 +20,8 @@ internal sealed class InputFeeder : IDisposable
     public void Feed(int screenHeight)
     {
         var quick = quickClicks is null ? default : quickClicks.Drain();
-        FeedKeys();
-        FeedText();
+        int backspaces = FeedKeys();
+        FeedText(backspaces);
 
         float wheel = RL.Raylib.GetMouseWheelMove();
         if (wheel != 0f) Input.AddScroll(wheel);
@@ -64,17 +64,20 @@ internal sealed class InputFeeder : IDisposable
         Input.SetTouch(0, pointer, false, fromMouse: true);
     }
 
-    private void FeedKeys()
+    /// <summary>Feeds the keys; returns how many times Backspace went down since the last frame.</summary>
+    private int FeedKeys()
     {
         Array.Clear(down);
         foreach (var (key, raylib) in KeyMap.Pairs)
             if (RL.Raylib.IsKeyDown(raylib)) down[(int)key] = true;
-        // A tap shorter than a frame shows only in the pressed queue.
-        int queued;
+        // A tap shorter than a frame shows only in the pressed queue. Every press is there, quick or
+        // not; several quick taps of one key are each a press (the engine takes them a frame apart).
+        int queued, backspaces = 0;
         while ((queued = RL.Raylib.GetKeyPressed()) != 0)
         {
+            if (queued == (int)RL.KeyboardKey.Backspace) backspaces++;
             foreach (var (key, raylib) in KeyMap.Pairs)
-                if ((int)raylib == queued && !down[(int)key] && !Input.GetKey(key))
+                if ((int)raylib == queued && !down[(int)key])
                 {
                     Input.SetKey(key, true);
                     Input.SetKey(key, false);
@@ -85,9 +88,10 @@ internal sealed class InputFeeder : IDisposable
             bool now = down[(int)key];
             if (now != Input.GetKey(key)) Input.SetKey(key, now);
         }
+        return backspaces;
     }
 
-    private static void FeedText()
+    private static void FeedText(int backspaces)
     {
         int cp;
         while ((cp = RL.Raylib.GetCharPressed()) != 0)
@@ -98,7 +102,9 @@ internal sealed class InputFeeder : IDisposable
                 Input.AddText(char.ConvertFromUtf32(cp));
             }
         }
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Backspace) || RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace)) Input.AddText('\b');
+        // Each press (a quick tap never shows as pressed, only in the queue) and each repeat of a held key.
+        if (RL.Raylib.IsKeyPressedRepeat(RL.KeyboardKey.Backspace)) backspaces++;
+        for (int i = 0; i < backspaces; i++) Input.AddText('\b');
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter) || RL.Raylib.IsKeyPressed(RL.KeyboardKey.KpEnter)) Input.AddText('\n');
     }
 

@@ -87,7 +87,7 @@ public static partial class Input
         return default;
     }
 
-    /// <summary>Characters typed this frame.</summary>
+    /// <summary>Characters typed this frame, in order; Backspace is '\b', once a press and once a key repeat.</summary>
     public static string InputString { get; private set; } = "";
 
     /// <summary>What the player used last: a finger, the mouse, the keyboard or the pad.</summary>

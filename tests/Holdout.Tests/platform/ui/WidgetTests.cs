@@ -118,7 +118,8 @@ public class WidgetTests : UiTestScene
         Assert.Equal("Zombi", field.textComponent!.text);
         Assert.False(field.placeholder!.enabled);
 
-        host.PressKey(KeyCode.Backspace);
+        PlatformInput.AddText('\b');
+        host.Step();
         Assert.Equal("Zomb", field.text);
         Assert.Equal(4, field.caretPosition);
         host.PressKey(KeyCode.Return);
@@ -133,6 +134,27 @@ public class WidgetTests : UiTestScene
         Tap(900f, 600f);
         Assert.False(field.isFocused);
         Assert.Equal("end Zomby", heard[^1]);
+    }
+
+    [Theory]
+    // What came in one frame, then in the next: quick taps, a held key's repeats, typing and erasing mixed.
+    [InlineData("\b\b\b", "", "Ki")]
+    [InlineData("\b", "\b", "Kir")]
+    [InlineData("\bn", "\b\b\bma", "Kima")]
+    [InlineData("\b\b\b\b\b\b\b", "x", "x")]
+    public void Each_backspace_in_the_typed_text_erases_one_character(string first, string second, string expected)
+    {
+        var field = UiBuilder.InputField(Root, "name", "", Vector2.Zero, new Vector2(100f, 100f), new Vector2(300f, 50f));
+        host.Step();
+        Tap(200f, 120f);
+        PlatformInput.AddText("Kirov");
+        host.Step();
+        PlatformInput.AddText(first);
+        host.Step();
+        PlatformInput.AddText(second);
+        host.Step();
+        Assert.Equal(expected, field.text);
+        Assert.Equal(expected.Length, field.caretPosition);
     }
 
     [Fact]

@@ -3,7 +3,8 @@ namespace Holdout.Platform;
 /// <summary>
 /// A one-line text field. A press on it takes the keyboard focus; typed characters go in at the
 /// caret (only digits and a leading minus for <see cref="ContentType.IntegerNumber"/>, never past
-/// <see cref="characterLimit"/>); Backspace and Delete erase, the arrows, Home and End move the
+/// <see cref="characterLimit"/>); Backspace erases as it comes in the typed text ('\b', once a press
+/// and once a key repeat, in order with the characters), Delete erases, the arrows, Home and End move the
 /// caret; Enter ends the edit, Escape ends it and restores the text it started with. Every change
 /// notifies <see cref="onValueChanged"/>; the end of an edit (Enter, Escape, or focus moving
 /// elsewhere) notifies <see cref="onEndEdit"/> once.
@@ -141,12 +142,11 @@ public class InputField : Selectable
             return;
         }
         string typed = Input.InputString;
-        for (int i = 0; i < typed.Length; i++) Insert(typed[i]);
-        if (Input.GetKeyDown(KeyCode.Backspace) && caret > 0)
+        // Backspace comes with the text rather than as the key, so each tap and each repeat of a held key erases one.
+        for (int i = 0; i < typed.Length; i++)
         {
-            int at = caret - 1;
-            caret = at;
-            Replace(textValue.Remove(at, 1));
+            if (typed[i] == '\b') EraseBack();
+            else Insert(typed[i]);
         }
         if (Input.GetKeyDown(KeyCode.Delete) && caret < textValue.Length) Replace(textValue.Remove(caret, 1));
         if (Input.GetKeyDown(KeyCode.LeftArrow)) caretPosition = caret - 1;
@@ -157,9 +157,16 @@ public class InputField : Selectable
         if (Input.GetKeyDown(KeyCode.Return) && Time.FrameCount != activatedFrame) DeactivateInputField();
     }
 
+    private void EraseBack()
+    {
+        if (caret == 0) return;
+        caret--;
+        Replace(textValue.Remove(caret, 1));
+    }
+
     private void Insert(char c)
     {
-        if (char.IsControl(c)) return; // Enter, Backspace and friends come as keys
+        if (char.IsControl(c)) return; // Enter and friends come as keys
         if (characterLimit > 0 && textValue.Length >= characterLimit) return;
         if (!Accepts(textValue, caret, c)) return;
         string next = textValue.Insert(caret, c.ToString());
