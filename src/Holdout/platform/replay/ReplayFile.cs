@@ -17,7 +17,7 @@ public static class ReplayFile
     /// <summary>Older records kept beside the last one ("last-1.hxr" is the one before it).</summary>
     public const int KeptBeside = 4;
 
-    private const byte Format = 1;
+    private const byte Format = 2;
     private static readonly byte[] Magic = "HXR"u8.ToArray();
 
     public static string LastPath => Path.Combine(Application.PersistentDataPath, Folder, LastName);
@@ -131,9 +131,14 @@ public static class ReplayFile
             }
             byte format = r.ReadByte();
             string version = r.ReadString();
-            if (format != Format || version != Application.Version)
+            if (version != Application.Version)
             {
-                error = $"replay: {name} was recorded by version {version} (record format {format}); this is version {Application.Version}";
+                error = $"replay: {name} was recorded by version {version}; this is version {Application.Version}";
+                return null;
+            }
+            if (format != Format)
+            {
+                error = $"replay: {name} is in record format {format}; this version plays format {Format}";
                 return null;
             }
             int length = r.ReadInt32();

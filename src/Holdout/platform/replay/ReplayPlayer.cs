@@ -15,6 +15,7 @@ public sealed class ReplayPlayer
     private readonly IReadOnlyList<ReplayCheckpoint> expected;
     private readonly byte[] padScratch = new byte[256];
     private int nextCheckpoint;
+    private Vector2 lastPoint;
     private float step = 1f / 60f;
 
     public ReplayPlayer(ReplayTape tape, int frames, IReadOnlyList<ReplayCheckpoint> checkpoints)
@@ -41,6 +42,7 @@ public sealed class ReplayPlayer
     public void Start()
     {
         tape.Rewind();
+        lastPoint = default;
         Replay.Recorder?.Stop();
         Replay.Player = this;
     }
@@ -149,8 +151,19 @@ public sealed class ReplayPlayer
 
     private bool ReadPoint(out Vector2 p)
     {
-        bool ok = tape.TryReadFloat(out float x) & tape.TryReadFloat(out float y);
-        p = new Vector2(x, y);
-        return ok;
+        p = lastPoint;
+        if (!tape.TryReadVarint(out uint first)) return false;
+        if (first == TapePoint.Absolute)
+        {
+            bool ok = tape.TryReadFloat(out float x) & tape.TryReadFloat(out float y);
+            p = new Vector2(x, y);
+        }
+        else
+        {
+            if (!tape.TryReadVarint(out uint second)) return false;
+            p = TapePoint.Stepped(lastPoint, first, second);
+        }
+        lastPoint = p;
+        return true;
     }
 }

@@ -16,6 +16,7 @@ public sealed class ReplayRecorder
     private bool hasStep;
     // The pad as last recorded: the backend sets it every frame, and only changes reach the tape.
     private GamepadState lastPad;
+    private Vector2 lastPoint;
 
     public int Frames { get; private set; }
     public ReplayTape Tape => tape;
@@ -30,6 +31,7 @@ public sealed class ReplayRecorder
         Frames = 0;
         hasStep = false;
         lastPad = Input.PendingGamepad;
+        lastPoint = default;
         Replay.Recorder = this;
     }
 
@@ -118,10 +120,22 @@ public sealed class ReplayRecorder
         tape.WriteVarint(code);
     }
 
+    // A window reports whole pixels and a hand moves a few a frame: such a point is kept as its
+    // step from the last one (a byte or two each way), any other as two floats.
     private void Point(Vector2 p)
     {
-        tape.WriteFloat(p.X);
-        tape.WriteFloat(p.Y);
+        if (TapePoint.TryStep(lastPoint, p, out uint dx, out uint dy))
+        {
+            tape.WriteVarint(dx);
+            tape.WriteVarint(dy);
+        }
+        else
+        {
+            tape.WriteVarint(TapePoint.Absolute);
+            tape.WriteFloat(p.X);
+            tape.WriteFloat(p.Y);
+        }
+        lastPoint = p;
     }
 }
 

@@ -15,7 +15,8 @@ public class ReplayFileTests
 
     public static TheoryData<string, string> BadRecords => new()
     {
-        { "other version", "replay: rec was recorded by version 0.0.1-old (record format 1); this is version " + Application.Version },
+        { "other version", "replay: rec was recorded by version 0.0.1-old; this is version " + Application.Version },
+        { "other format", "replay: rec is in record format 1; this version plays format 2" },
         { "truncated", "replay: rec is truncated" },
         { "damaged", "replay: rec is damaged" },
         { "not a record", "replay: rec is not a replay record" },
@@ -30,6 +31,7 @@ public class ReplayFileTests
         byte[] bytes = kind switch
         {
             "other version" => ReplayFile.ToBytes(Small("0.0.1-old")),
+            "other format" => Patch(good, 3, 1),
             "truncated" => good[..^5],
             "damaged" => Flip(good, good.Length - 3),
             "not a record" => "holdout save, not a replay"u8.ToArray(),
@@ -75,10 +77,12 @@ public class ReplayFileTests
         }
     }
 
-    private static byte[] Flip(byte[] bytes, int at)
+    private static byte[] Patch(byte[] bytes, int at, byte value)
     {
         var copy = (byte[])bytes.Clone();
-        copy[at] ^= 0x5A;
+        copy[at] = value;
         return copy;
     }
+
+    private static byte[] Flip(byte[] bytes, int at) => Patch(bytes, at, (byte)(bytes[at] ^ 0x5A));
 }

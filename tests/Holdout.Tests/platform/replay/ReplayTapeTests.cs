@@ -32,6 +32,8 @@ public class ReplayTapeTests
         () => Input.SetGamepad(new GamepadState { Connected = true, Buttons = GamepadButtons.A, LeftX = 0.75f }),
         () => { Input.SetMouseButton(0, false); Input.SetTouch(0, new Vector2(90f, 210f), false, fromMouse: true); },
         () => Input.SetTouch(3, new Vector2(5f, 6f), true),
+        () => { Input.SetMousePosition(new Vector2(-0f, 719f)); Input.SetTouch(3, new Vector2(5f, 4000000f), true); },
+        () => Input.SetMousePosition(new Vector2(-3f, 700f)),
         () => Application.SetFocused(false),
         () => { Input.ReleaseAll(); Application.SetFocused(true); },
         () => Screen.SetSize(1024, 768),
