@@ -1,5 +1,4 @@
 using Holdout.Platform;
-using Holdout.Progress;
 
 namespace Holdout.Content.Replays;
 
@@ -27,9 +26,6 @@ public static class ReplayWatch
     /// <summary>The playback running now, or null.</summary>
     public static ReplayPlayer? Player => session?.Player;
 
-    /// <summary>Raised when a record could not be put back (another build's state): the message for the player.</summary>
-    public static string? LastError { get; private set; }
-
     /// <summary>
     /// Starts watching <paramref name="record"/>: the level loads at the end of this frame (or now,
     /// with <paramref name="host"/>). With <paramref name="returnScene"/> the game comes back there.
@@ -39,7 +35,6 @@ public static class ReplayWatch
         if (session is { Player: { Finished: false } running }) running.Stop();
         session = new Session { Record = record, ReturnScene = returnScene, Home = returnScene is null ? null : new KeptGame() };
         Replay.SavesHeld = true;
-        LastError = null;
         if (host is not null) host.LoadScene(record.Scene);
         else SceneManager.LoadScene(record.Scene);
     }
@@ -77,7 +72,7 @@ public static class ReplayWatch
             return;
         }
         // The level asked for another scene before its record ran out: it went its own way.
-        if (s.Player is { Finished: false } p) p.Stop();
+        s.Player?.Diverge();
     }
 
     private static void Begin(Engine engine, Session s)
@@ -88,11 +83,7 @@ public static class ReplayWatch
         bool ok = RunningState.Restore(record.GameStart);
         RunningState.RestoreSaveEntries(record.SaveEntries);
         ok &= ReplayStart.Apply(engine, record.EngineStart);
-        if (!ok)
-        {
-            LastError = "replay: the record's start does not fit this build of the game";
-            Log.Warning(LastError);
-        }
+        if (!ok) Log.Warning("replay: the record's start does not fit this build of the game");
         var player = record.CreatePlayer();
         s.Player = player;
         player.Ended += _ => End();

@@ -56,6 +56,14 @@ public sealed class ReplayPlayer
         Ended?.Invoke(this);
     }
 
+    /// <summary>The game went another way than recorded (it left the level early): this frame differs, and playback ends.</summary>
+    public void Diverge()
+    {
+        if (Finished) return;
+        DivergedAt ??= Frames;
+        Stop();
+    }
+
     /// <summary>Makes the next frame's input calls; false (and stopped) when the record has no frame left.</summary>
     public bool FeedNextFrame(out float dt)
     {

@@ -76,7 +76,7 @@ public class ReplayTests
         var (outcome, replayed) = Play(copy!);
 
         Assert.Equal(new ReplayOutcome(5000, record.Checkpoints.Count, null), outcome);
-        Assert.Equal(live, replayed);
+        Assert.True(live.SequenceEqual(replayed), "live:\n" + string.Join("\n", live) + "\nreplayed:\n" + string.Join("\n", replayed));
         Assert.Equal($"replay: frames=5000 checkpoints={record.Checkpoints.Count} diverged=none", outcome.ToString());
     }
 
@@ -123,6 +123,22 @@ public class ReplayTests
         Assert.Equal(120, outcome.DivergedAt);
         Assert.Equal(record.Checkpoints.Count, outcome.Checkpoints);
         Assert.EndsWith("diverged=120", outcome.ToString());
+    }
+
+    [Fact]
+    public void A_level_that_leaves_before_its_record_ends_went_another_way_from_that_frame()
+    {
+        var (record, _) = RecordWithBot(CorridorScenes.Current, 120);
+        using var game = new SceneFixture();
+        ReplayWatch.Start(record, returnScene: null, game.Host);
+        var player = ReplayWatch.Player!;
+        game.Host.Step(30);
+        SceneManager.LoadScene(MenuScene.SceneName);
+        game.Host.Step(2);
+        ReplayWatch.Reset();
+        Assert.True(player.Finished);
+        // Frame 31 is the one that ended with the menu asked for.
+        Assert.Equal(31, player.DivergedAt);
     }
 
     private static int IndexOf(byte[] data, byte a, byte b)
