@@ -130,4 +130,24 @@ public sealed class SettingsTests : IDisposable
         Menu();
         Assert.Equal(2, restarts);
     }
+
+    [Theory]
+    [InlineData("Privacy", "Privacy", "publisher: privacy page")]
+    [InlineData("Contact", "Contact", "publisher: contact page")]
+    [InlineData("More Games", "More games", "publisher: more games page")]
+    public void Each_page_button_asks_the_publisher_and_shows_the_games_own_page_until_back(string button, string title, string asked)
+    {
+        OpenSettings();
+        GameObject.Find(button)!.GetComponent<Button>()!.Press();
+        f.Host.Step();
+        Assert.Contains(Log.Entries, e => e.Text == asked);
+        Assert.Equal(title, GameObject.Find(PublisherPages.TitleName)!.GetComponent<Text>()!.text);
+        // The page stands in for the settings, which come back with its back button.
+        Assert.Null(GameObject.Find(SettingsScreen.PanelName));
+
+        GameObject.Find(PublisherPages.BackButton)!.GetComponent<Button>()!.Press();
+        f.Host.Step();
+        Assert.Null(GameObject.Find(PublisherPages.PageName));
+        Assert.NotNull(GameObject.Find(SettingsScreen.PanelName));
+    }
 }

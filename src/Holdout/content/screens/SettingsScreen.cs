@@ -58,12 +58,20 @@ public static class SettingsScreen
         var pages = panel.gameObject.AddComponent<Zivuz>();
         var bottom = new Vector2(0.5f, 0f);
         var pageSize = new Vector2(260f, 56f);
-        ScreenStyle.Button(panel, "Privacy", T("Конфиденциальность", "Privacy"), bottom, new Vector2(-290f, 30f), pageSize,
-            ScreenStyle.ButtonTint, 22).onClick.AddListener(pages.BtnPrivacy);
-        ScreenStyle.Button(panel, "Contact", T("Связаться", "Contact"), bottom, new Vector2(0f, 30f), pageSize,
-            ScreenStyle.ButtonTint, 22).onClick.AddListener(pages.BtnContact);
-        ScreenStyle.Button(panel, "More Games", T("Другие игры", "More games"), bottom, new Vector2(290f, 30f), pageSize,
-            ScreenStyle.ButtonTint, 22).onClick.AddListener(pages.BtnMoreWonderful);
+        // The publisher is asked as ever; with none on the desktop, the game's own page answers.
+        var showPage = PublisherPages.Build(parent, panel);
+        var privacy = ScreenStyle.Button(panel, "Privacy", T("Конфиденциальность", "Privacy"), bottom, new Vector2(-290f, 30f), pageSize,
+            ScreenStyle.ButtonTint, 22);
+        privacy.onClick.AddListener(pages.BtnPrivacy);
+        privacy.onClick.AddListener(() => showPage(PublisherPages.Page.Privacy));
+        var contact = ScreenStyle.Button(panel, "Contact", T("Связаться", "Contact"), bottom, new Vector2(0f, 30f), pageSize,
+            ScreenStyle.ButtonTint, 22);
+        contact.onClick.AddListener(pages.BtnContact);
+        contact.onClick.AddListener(() => showPage(PublisherPages.Page.Contact));
+        var more = ScreenStyle.Button(panel, "More Games", T("Другие игры", "More games"), bottom, new Vector2(290f, 30f), pageSize,
+            ScreenStyle.ButtonTint, 22);
+        more.onClick.AddListener(pages.BtnMoreWonderful);
+        more.onClick.AddListener(() => showPage(PublisherPages.Page.MoreGames));
 
         DesktopSettings.Build(panel, parent);
 
