@@ -16,6 +16,8 @@ internal sealed class KeptGame
     private readonly (uint, uint, uint, uint) random = GameRandom.State;
     // The results hold a screen's text slots, so they travel whole rather than as plain statics.
     private readonly List<GameResult.ParameterOfResult> results = GameResult.parameters.ToList();
+    // A record plays in its own language; the player's choice (or none) comes back after.
+    private readonly SystemLanguage? language = Application.LanguageOverride;
 
     /// <summary>Puts it all back: the statics first, since they say whether the save was read.</summary>
     public void Restore()
@@ -25,6 +27,7 @@ internal sealed class KeptGame
         ParametrFile.makeSaveFile = saveChanged;
         GameRandom.State = random;
         GameResult.parameters = results;
+        Application.LanguageOverride = language;
         // Whatever the other hands held is let go: the player's own hands take over.
         Input.ReleaseAll();
     }

@@ -17,7 +17,7 @@ public static class ReplayFile
     /// <summary>Older records kept beside the last one ("last-1.hxr" is the one before it).</summary>
     public const int KeptBeside = 4;
 
-    private const byte Format = 2;
+    private const byte Format = 3;
     private static readonly byte[] Magic = "HXR"u8.ToArray();
 
     public static string LastPath => Path.Combine(Application.PersistentDataPath, Folder, LastName);

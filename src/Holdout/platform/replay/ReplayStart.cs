@@ -1,13 +1,13 @@
 namespace Holdout.Platform;
 
 /// <summary>
-/// The engine's part of where a record starts: the window size, focus and pause, the clock, the
-/// random source and the input as they stood when the level began. Applied before the level is
+/// The engine's part of where a record starts: the window size, focus and pause, the language, the
+/// clock, the random source and the input as they stood when the level began. Applied before the level is
 /// built again, it puts the engine where it was.
 /// </summary>
 public static class ReplayStart
 {
-    private const int Layout = 1;
+    private const int Layout = 2;
 
     public static byte[] Capture(Engine engine)
     {
@@ -19,6 +19,8 @@ public static class ReplayStart
             w.Write(Screen.Height);
             w.Write(Application.IsFocused);
             w.Write(Application.IsPaused);
+            // The texts (and the buttons sized to them) are the language's.
+            w.Write((int)Application.SystemLanguage);
             engine.Clock.WriteState(w);
             w.Write(GameRandom.CurrentSeed);
             var (a, b, c, d) = GameRandom.State;
@@ -46,6 +48,7 @@ public static class ReplayStart
             Screen.SetSize(width, height);
             Replay.Recorder = recorder;
             Application.RestoreFocusAndPause(focused, paused);
+            Application.LanguageOverride = (SystemLanguage)r.ReadInt32();
             engine.Clock.ReadState(r);
             GameRandom.Seed(r.ReadInt32());
             GameRandom.State = (r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32());

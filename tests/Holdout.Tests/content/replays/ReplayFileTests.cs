@@ -16,7 +16,7 @@ public class ReplayFileTests
     public static TheoryData<string, string> BadRecords => new()
     {
         { "other version", "replay: rec was recorded by version 0.0.1-old; this is version " + Application.Version },
-        { "other format", "replay: rec is in record format 1; this version plays format 2" },
+        { "other format", "replay: rec is in record format 1; this version plays format 3" },
         { "truncated", "replay: rec is truncated" },
         { "damaged", "replay: rec is damaged" },
         { "not a record", "replay: rec is not a replay record" },

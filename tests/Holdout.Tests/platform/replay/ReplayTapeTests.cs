@@ -18,7 +18,7 @@ public class ReplayTapeTests
             $"{Time.FrameCount} dt={Time.UnscaledDeltaTime:R} D={Input.GetKey(KeyCode.D)}/{Input.GetKeyDown(KeyCode.D)} mouse={Input.MousePosition} " +
             $"left={Input.GetMouseButton(0)} wheel={Input.MouseScrollDelta} text='{Input.InputString}' touches={Input.TouchCount}:{t.phase}@{t.position} " +
             $"pad={pad.Connected}:{pad.Buttons}:{pad.LeftX:R} padDown={Input.GetPadButtonDown(GamepadButtons.A)} device={Input.LastDevice} " +
-            $"focus={Application.IsFocused} paused={Application.IsPaused} screen={Screen.Width}x{Screen.Height}");
+            $"focus={Application.IsFocused} paused={Application.IsPaused} screen={Screen.Width}x{Screen.Height} lang={Application.SystemLanguage}");
     }
 
     private static readonly Action[] Feeds =
@@ -54,8 +54,9 @@ public class ReplayTapeTests
             Screen.Reset();
             Application.Reset();
             host.Step(3);
-            // Held across the start: the start block carries it.
+            // Held across the start, and the language spoken: the start block carries them.
             Input.SetKey(KeyCode.LeftShift, true);
+            Application.LanguageOverride = SystemLanguage.Russian;
             start = ReplayStart.Capture(host.Engine);
             recorder.Start();
             for (int f = 0; f < Feeds.Length * 2; f++)
