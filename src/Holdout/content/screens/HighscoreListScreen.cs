@@ -18,6 +18,7 @@ public static class HighscoreListScreen
     public const string PanelName = "Highscore List";
     public const string StatusName = "Highscores Status";
     public const string KeptButton = "Kept Result";
+    public const string LastBestName = "Last Best Players";
     public const string DeleteKeptButton = "Delete Kept Result";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -133,7 +134,7 @@ public static class HighscoreListScreen
     /// </summary>
     private static void BuildLastBest(RectTransform panel, IReadOnlyList<(string table, string title)> tables, Func<string, string, string> T)
     {
-        var box = Card(panel, "Last Best Players", TopRight, new Vector2(-32f, -118f), new Vector2(460f, 196f));
+        var box = Card(panel, LastBestName, TopRight, new Vector2(-32f, -118f), new Vector2(460f, 196f));
         var icon = UiBuilder.Image(box, "Game Icon", null, TopLeft, new Vector2(22f, -22f), new Vector2(72f, 72f));
         var caption = UiBuilder.Label(box, "Last Best Caption", T("Последние лучшие", "Last best players"), TopLeft, new Vector2(110f, -22f),
             new Vector2(330f, 40f), 26, TextAnchor.MiddleLeft, ScreenStyle.Title);
@@ -149,17 +150,46 @@ public static class HighscoreListScreen
         var withEntries = LocalHighscores.GamesWithEntries();
         var games = new List<HighscoresIconGameMode>();
         foreach (var (table, title) in tables)
+            if (withEntries.Contains(table)) games.Add(LastBestGame(table, title, T));
+        // Nothing to rotate through: the panel keeps its "nobody yet" line, and no empty picture.
+        if (games.Count == 0)
         {
-            if (!withEntries.Contains(table)) continue;
-            var sprite = table == TrainingManager.HighscoreTable ? GameAssets.Art.Get("ui.icon.kick") : HubArt.Life;
-            games.Add(new HighscoresIconGameMode(table, sprite, T("Лучшие: ", "Best: ") + title));
+            icon.enabled = false;
+            return;
         }
-        // Nothing to rotate through: the panel keeps its "nobody yet" line.
-        if (games.Count == 0) return;
         var panelOfGames = box.gameObject.AddComponent<ListLastBestPlayers>();
         panelOfGames.imageIcon = icon;
         panelOfGames.titleDisplay = caption;
         panelOfGames.games.AddRange(games);
+    }
+
+    private static HighscoresIconGameMode LastBestGame(string table, string title, Func<string, string, string> T) =>
+        new(table, table == TrainingManager.HighscoreTable ? GameAssets.Art.Get("ui.icon.kick") : HubArt.Life, T("Лучшие: ", "Best: ") + title);
+
+    /// <summary>
+    /// After a send, a last-best panel that had no table to show (the first result ever) shows the
+    /// table the result went into; a panel already rotating through tables is left as it is.
+    /// </summary>
+    public static void ShowSentInLastBest(Highscores.Highscores list, string table, IReadOnlyList<(string table, string title)> tables,
+        Func<string, string, string> T)
+    {
+        var box = list.transform.Parent?.Find(LastBestName);
+        var last = box?.GetComponent<Highscores.Highscores>();
+        if (box is null || last is null || last.game.Length > 0 || box.GetComponent<ListLastBestPlayers>() is not null) return;
+        string title = "";
+        foreach (var t in tables)
+            if (t.table == table) title = t.title;
+        var shown = LastBestGame(table, title, T);
+        last.game = table;
+        var icon = box.Find("Game Icon")?.GetComponent<Image>();
+        if (icon is not null)
+        {
+            icon.sprite = shown.icon;
+            icon.enabled = true;
+        }
+        var caption = box.Find("Last Best Caption")?.GetComponent<Text>();
+        if (caption is not null) caption.text = shown.title;
+        last.ShowHighscores();
     }
 
     public static RectTransform Card(RectTransform root, string name, Vector2 anchor, Vector2 position, Vector2 size)

@@ -70,6 +70,22 @@ public class HighscoreSendTests
     }
 
     [Fact]
+    public void The_first_result_ever_sent_shows_in_the_last_best_panel_with_its_picture()
+    {
+        using var game = new SceneFixture();
+        GameOver(game, scores: 40);
+        OpenForm(game, "Ann");
+        game.Press(HighscoreFormScreen.SendButton);
+        game.Host.Step(2);
+
+        var icon = GameObject.Find(HighscoreListScreen.LastBestName)!.transform.Find("Game Icon")!.GetComponent<Image>()!;
+        Assert.True(icon.enabled);
+        Assert.NotNull(icon.sprite);
+        Assert.Contains("Ann", TextOf("Last Best Status"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void A_refused_send_keeps_the_result_for_later_and_says_why()
     {
         using var game = new SceneFixture();

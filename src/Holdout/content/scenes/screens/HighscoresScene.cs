@@ -83,6 +83,7 @@ public static class HighscoresScene
         {
             later.OnResultSent();
             HighscoreListScreen.Choose(list, formId);
+            HighscoreListScreen.ShowSentInLastBest(list, formId, tables, T);
             panels.Show(listPanel);
         });
 
