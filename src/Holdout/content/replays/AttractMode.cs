@@ -61,6 +61,15 @@ public static class AttractMode
         if (name != LevelScene) Stop();
     }
 
+    /// <summary>The game quits mid-show: the player's own game comes back first, so what quitting saves is theirs.</summary>
+    internal static void Abandon()
+    {
+        if (!IsRunning) return;
+        kept!.Restore();
+        Replay.SavesHeld = false;
+        Reset();
+    }
+
     /// <summary>Forgets a show in progress (a new host, tests).</summary>
     public static void Reset()
     {

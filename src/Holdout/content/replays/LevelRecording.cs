@@ -57,7 +57,12 @@ public static class LevelRecording
         installed = true;
         Replay.StateHash = GameStateHash.Compute;
         Replay.SceneBuilding = OnSceneBuilding;
-        Application.Quitting += () => Finish();
+        Application.Quitting += () =>
+        {
+            Finish();
+            ReplayWatch.Abandon();
+            AttractMode.Abandon();
+        };
     }
 
     public static bool IsLevel(string name) =>

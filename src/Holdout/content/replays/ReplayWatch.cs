@@ -105,6 +105,15 @@ public static class ReplayWatch
         SceneManager.LoadScene(s.ReturnScene);
     }
 
+    /// <summary>The game quits mid-watch: the player's own game comes back first, so what quitting saves is theirs.</summary>
+    internal static void Abandon()
+    {
+        if (session is null) return;
+        session.Player?.Stop();
+        session.Home?.Restore();
+        Reset();
+    }
+
     /// <summary>Forgets any playback (a new host, tests).</summary>
     public static void Reset()
     {

@@ -92,4 +92,42 @@ public class WatchAgainTests
             ReplayWatch.Reset();
         }
     }
+
+    [Fact]
+    public void Quitting_while_watching_hands_the_player_game_back_before_the_quit_saves()
+    {
+        using var game = new SceneFixture();
+        var host = game.Host;
+        host.LoadScene(GameModes.Survival.HubScene);
+        host.Step(5);
+        int lives = SettingsStartGame.numLives;
+        LevelRecording.Enabled = true;
+        try
+        {
+            host.LoadScene(CorridorScenes.Current);
+            host.Step(30);
+            Application.SetFocused(false);
+            host.Step(30);
+            Application.SetFocused(true);
+            host.LoadScene(ReplayScene.SceneName);
+        }
+        finally
+        {
+            LevelRecording.Enabled = false;
+        }
+        Assert.True(ReplayWatch.WatchLast(ReplayScene.SceneName));
+        Assert.True(host.StepUntil(() => ReplayWatch.Player is { Frames: 45 }, 60));
+        Assert.Equal(lives - 1, SettingsStartGame.numLives);
+        try
+        {
+            Application.Quit();
+            Assert.False(ReplayWatch.IsWatching);
+            Assert.False(Replay.SavesHeld);
+            Assert.Equal(lives, SettingsStartGame.numLives);
+        }
+        finally
+        {
+            Application.Reset();
+        }
+    }
 }
