@@ -28,6 +28,7 @@ public sealed class GamePause : Behaviour
     [NotCopied] public bool lastStateListener = true;
     [NotCopied] public float markTimeStart;
     [NotCopied] private int switchedFrame = -1;
+    [NotCopied] private bool stoodStillByOther;
 
     public bool IsPaused => lastTimeScale != 0f;
 
@@ -55,8 +56,12 @@ public sealed class GamePause : Behaviour
         }
         // The frame the pause menu's own button resumed, the key that pressed it is still up.
         if (SwitchedThisFrame) return;
+        // Another screen stopped the game (the weapon choice): the Escape that closed it is its own.
+        if (stoodStillByOther) return;
         if (Input.GetKeyUp(KeyCode.Menu) || Input.GetKeyUp(KeyCode.Escape) || PauseKeyUp()) SwitchPause();
     }
+
+    public override void LateUpdate() => stoodStillByOther = Time.TimeScale == 0f && !IsPaused;
 
     public override void OnDestroy() => Resume();
 

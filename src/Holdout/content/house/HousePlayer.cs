@@ -35,9 +35,13 @@ public static class HousePlayer
         mover.leftWall = left + WallGap;
         mover.rightWall = right - WallGap;
         // Every level the player stands in can be paused and left for the menu, and its weapons chosen anew.
-        PauseScreen.Build(GameModes.MenuScene);
+        var pause = PauseScreen.Build(GameModes.MenuScene);
         var player = copy.GetComponent<Player>()!;
-        WeaponChoice.Build(player);
+        var choice = WeaponChoice.Build(player);
+        // The buttons at the top right go while either screen is over the level (the pause button already goes with its own menu).
+        HiddenUnderScreens.Add(pause.transform.Find(PauseScreen.PauseButton)?.gameObject, choice.gameObject);
+        HiddenUnderScreens.Add(choice.showScreen?.gameObject, pause.transform.Find(PauseScreen.MenuName)?.gameObject);
+        HiddenUnderScreens.Add(choice.showScreen?.gameObject, choice.gameObject);
         PlayerEvents.Listen();
         return player;
     }

@@ -73,6 +73,8 @@ public static class WeaponChoice
 
         choice.closeAndSave = ScreenStyle.Button(screen, CloseButton, T("В бой", "Back to the fight"), new Vector2(0.5f, 0f),
             new Vector2(0f, 60f), new Vector2(420f, 90f), ScreenStyle.StartTint, 38);
+        // Escape or the pad's B closes the choice too.
+        choice.closeAndSave.backButton = true;
         // Before the screen's own listener: the pair is remembered for the levels to come and shown on the switch buttons.
         choice.closeAndSave.onClick.AddListener(() => Remember(choice, player, show));
 

@@ -1,5 +1,6 @@
 using Holdout.Content.Autoplay;
 using Holdout.Content.House;
+using Holdout.Content.Screens;
 using Holdout.Platform;
 using Holdout.Players;
 using Holdout.Progress;
@@ -68,6 +69,59 @@ public sealed class WeaponChoiceTests : IDisposable
         Player.onStage.isDead = true;
         f.Host.Step();
         Assert.Null(GameObject.Find(WeaponChoice.ShowButton));
+    }
+
+    /// <summary>Nothing of the level but the screen itself shows above the screen's shade, and the named buttons do not show at all.</summary>
+    private static void AssertCovered(string shadeName, params string[] gone)
+    {
+        // As the window would draw this frame.
+        var items = UiSystem.Current.PrepareFrame().Items;
+        int shade = -1;
+        for (int i = 0; i < items.Length && shade < 0; i++)
+            if (items[i].graphic.gameObject.Name == shadeName) shade = i;
+        Assert.True(shade >= 0, $"no {shadeName} drawn");
+        var screen = items[shade].graphic.transform;
+        for (int i = 0; i < items.Length; i++)
+        {
+            var g = items[i].graphic;
+            if (g.drawColor.a <= 0f || g.transform.IsChildOf(screen)) continue;
+            var button = g.GetComponentInParent<Button>();
+            Assert.False(i > shade && button is not null, $"{button?.Name} shows above {shadeName}");
+            Assert.False(button is not null && gone.Contains(button.Name), $"{button?.Name} shows under {shadeName}");
+        }
+    }
+
+    private static bool Shows(string buttonName)
+    {
+        foreach (var item in UiSystem.Current.PrepareFrame().Items)
+            if (item.graphic.drawColor.a > 0f && item.graphic.GetComponentInParent<Button>()?.Name == buttonName) return true;
+        return false;
+    }
+
+    [Fact]
+    public void The_pause_menu_and_the_weapon_choice_cover_every_button_of_the_level()
+    {
+        Assert.True(f.Host.LoadScene("room-1"));
+        f.Host.Step(200);
+        f.Host.PressKey(KeyCode.Escape);
+        var pause = GameObject.FindObjectOfType<GamePause>()!;
+        Assert.True(pause.IsPaused);
+        AssertCovered(PauseScreen.MenuName, WeaponChoice.ShowButton, PauseScreen.PauseButton);
+        f.Host.PressKey(KeyCode.Escape);
+        Assert.False(pause.IsPaused);
+        f.Host.Step();
+        Assert.True(Shows(WeaponChoice.ShowButton) && Shows(PauseScreen.PauseButton), "the buttons did not come back");
+
+        f.Press(WeaponChoice.ShowButton);
+        f.Host.Step();
+        AssertCovered(WeaponChoice.ScreenName, WeaponChoice.ShowButton, PauseScreen.PauseButton);
+        // Escape closes the choice, back to the fight, and does not pause as well.
+        f.Host.PressKey(KeyCode.Escape);
+        f.Host.Step();
+        Assert.Null(GameObject.Find(WeaponChoice.ScreenName));
+        Assert.False(pause.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(f.Errors);
     }
 
     [Theory]
