@@ -40,7 +40,8 @@ public class WeaponEffectsHits : Asset
     {
         if (!parent.Exists() && WeaponCartridge.effectsHitIsEnabled)
         {
-            Loaded(allLists);
+            BuiltInThisScene(allLists);
+            allLists.Add(this);
             parent = new GameObject(Name);
             for (int i = 0; i < effectsHitsMaterials.Count; i++)
             {
@@ -53,6 +54,23 @@ public class WeaponEffectsHits : Asset
             }
         }
         allLists.Clear();
+        if (parent.Exists())
+            lock (built)
+                if (!built.Contains(this)) built.Add(this);
+    }
+
+    // Tables whose pools stand in the running scene, held firmly: which pools are shared must not
+    // depend on when the collector drops a table nobody else holds.
+    private static readonly List<WeaponEffectsHits> built = new();
+
+    private static void BuiltInThisScene(List<WeaponEffectsHits> results)
+    {
+        results.Clear();
+        lock (built)
+        {
+            built.RemoveAll(static t => !t.parent.Exists());
+            results.AddRange(built);
+        }
     }
 
     /// <summary>Serves one bullet hit: every entry naming the hit collider's material, in order.</summary>

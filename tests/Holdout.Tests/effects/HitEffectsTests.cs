@@ -73,6 +73,29 @@ public class HitEffectsTests : IDisposable
     }
 
     [Fact]
+    public void A_pool_built_in_this_scene_is_shared_even_once_nothing_else_holds_its_table()
+    {
+        var blood = Plain("Blood");
+        var pool = BuildAndForget(blood);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var b = EffectsFixture.Table("fx.b", fx.flesh, (blood, 2));
+        b.AwakeWeapon();
+        Assert.Same(pool, b.effectsHitsMaterials[0].sceneObjects);
+    }
+
+    // Not inlined, so the table is truly unreachable once it returns.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private List<GameObject?> BuildAndForget(GameObject blood)
+    {
+        var a = EffectsFixture.Table("fx.a", fx.flesh, (blood, 2));
+        a.AwakeWeapon();
+        return a.effectsHitsMaterials[0].sceneObjects;
+    }
+
+    [Fact]
     public void A_material_no_entry_names_and_the_switched_off_effects_produce_nothing()
     {
         var table = EffectsFixture.Table("fx", fx.flesh, (Plain("Blood"), 2));
