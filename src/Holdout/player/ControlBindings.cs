@@ -5,7 +5,7 @@ namespace Holdout.Players;
 /// <summary>What the player does in a level, each with one key and one pad button.</summary>
 public enum GameAction
 {
-    MoveLeft, MoveRight, Fire, Kick, Reload, SwitchWeapon, Use, Pause,
+    MoveLeft, MoveRight, Fire, Kick, Reload, SwitchWeapon, ChooseWeapons, Use, Pause,
 }
 
 /// <summary>
@@ -24,13 +24,13 @@ public static class ControlBindings
 
     private static readonly KeyCode[] DefaultKeys =
     {
-        KeyCode.A, KeyCode.D, KeyCode.LeftControl, KeyCode.Space, KeyCode.R, KeyCode.Q, KeyCode.E, KeyCode.P,
+        KeyCode.A, KeyCode.D, KeyCode.LeftControl, KeyCode.Space, KeyCode.R, KeyCode.Q, KeyCode.C, KeyCode.E, KeyCode.P,
     };
 
     private static readonly GamepadButtons[] DefaultPad =
     {
         GamepadButtons.DpadLeft, GamepadButtons.DpadRight, GamepadButtons.RightTrigger, GamepadButtons.A,
-        GamepadButtons.X, GamepadButtons.Y, GamepadButtons.B, GamepadButtons.Start,
+        GamepadButtons.X, GamepadButtons.Y, GamepadButtons.DpadUp, GamepadButtons.B, GamepadButtons.Start,
     };
 
     private static readonly KeyCode[] keys = new KeyCode[Actions.Length];
@@ -128,38 +128,46 @@ public static class ControlBindings
         // A record plays with the bindings it was made with, not this player's.
         if (loadedFrom == dir || (Replay.Player is not null && loadedFrom is not null)) return;
         loadedFrom = dir;
+        var keyStored = new bool[Actions.Length];
+        var padStored = new bool[Actions.Length];
         for (int i = 0; i < Actions.Length; i++)
         {
-            keys[i] = Read(KeyPrefix + Actions[i], DefaultKeys[i], k => Bindable(k));
-            pad[i] = Read(PadPrefix + Actions[i], DefaultPad[i], b => b != GamepadButtons.None && (b & (b - 1)) == 0);
+            keys[i] = Read(KeyPrefix + Actions[i], DefaultKeys[i], k => Bindable(k), out keyStored[i]);
+            pad[i] = Read(PadPrefix + Actions[i], DefaultPad[i], b => b != GamepadButtons.None && (b & (b - 1)) == 0, out padStored[i]);
         }
-        FixDuplicates(keys, DefaultKeys, KeyCode.None, "key");
-        FixDuplicates(pad, DefaultPad, GamepadButtons.None, "pad button");
+        FixDuplicates(keys, DefaultKeys, keyStored, KeyCode.None, "key");
+        FixDuplicates(pad, DefaultPad, padStored, GamepadButtons.None, "pad button");
     }
 
-    private static T Read<T>(string name, T fallback, Func<T, bool> valid) where T : struct, Enum
+    private static T Read<T>(string name, T fallback, Func<T, bool> valid, out bool stored) where T : struct, Enum
     {
+        stored = false;
         if (!PlayerPrefs.HasKey(name)) return fallback;
-        string stored = PlayerPrefs.GetString(name, "");
+        string text = PlayerPrefs.GetString(name, "");
         // Names only: a number would parse as any value of the enum.
-        if (stored.Length > 0 && !char.IsDigit(stored[0]) && stored[0] != '-'
-            && Enum.TryParse(stored, ignoreCase: false, out T value) && Enum.IsDefined(value) && valid(value))
+        if (text.Length > 0 && !char.IsDigit(text[0]) && text[0] != '-'
+            && Enum.TryParse(text, ignoreCase: false, out T value) && Enum.IsDefined(value) && valid(value))
+        {
+            stored = true;
             return value;
-        Log.Warning($"binding {name} = '{stored}' is not a key or button; using {fallback}");
+        }
+        Log.Warning($"binding {name} = '{text}' is not a key or button; using {fallback}");
         return fallback;
     }
 
-    // Two actions on one key (a file edited by hand): the later one goes back to its default,
+    // Two actions on one key: one the player chose keeps it over a default (an action new since the
+    // bindings were stored); else (a file edited by hand) the later one goes back to its default,
     // or to nothing when that is taken too.
-    private static void FixDuplicates<T>(T[] bound, T[] defaults, T none, string what) where T : struct, Enum
+    private static void FixDuplicates<T>(T[] bound, T[] defaults, bool[] stored, T none, string what) where T : struct, Enum
     {
         for (int i = 0; i < bound.Length; i++)
         {
             if (EqualityComparer<T>.Default.Equals(bound[i], none)) continue;
             int first = Array.IndexOf(bound, bound[i]);
             if (first == i) continue;
-            Log.Warning($"{what} {bound[i]} is bound to both {Actions[first]} and {Actions[i]}; {Actions[i]} goes back to its default");
-            bound[i] = Array.IndexOf(bound, defaults[i]) < 0 ? defaults[i] : none;
+            int loser = stored[i] && !stored[first] ? first : i;
+            Log.Warning($"{what} {bound[i]} is bound to both {Actions[first]} and {Actions[i]}; {Actions[loser]} goes back to its default");
+            bound[loser] = Array.IndexOf(bound, defaults[loser]) < 0 ? defaults[loser] : none;
         }
     }
 

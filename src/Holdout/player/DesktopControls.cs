@@ -6,9 +6,10 @@ namespace Holdout.Players;
 /// <summary>
 /// Desktop habits on top of the touch controls. The mouse over the aim area aims (its left button
 /// is the first touch, so pressing fires through the area itself). The bound keys (A/D or the
-/// arrows walk, Space kicks, R reloads, Q or the wheel switches weapons, E uses the area in reach,
-/// Ctrl fires) and the pad (left stick or D-pad walks, right stick aims around the player, right
-/// trigger fires, A kicks, X reloads, Y or a bumper switches, B uses) go through the same button
+/// arrows walk, Space kicks, R reloads, Q or the wheel switches weapons, C opens the weapon choice,
+/// E uses the area in reach, Ctrl fires) and the pad (left stick or D-pad walks, right stick aims
+/// around the player, right trigger fires, A kicks, X reloads, Y or a bumper switches, D-pad up
+/// opens the weapon choice, B uses) go through the same button
 /// events a touch raises, so a hidden button does not respond to its key or button either.
 /// While the level is played, the arrows and Space belong to the game rather than to the
 /// buttons' focus.
@@ -25,6 +26,9 @@ public class DesktopControls : Behaviour
 
     public Player? player;
     public PlayerMove? mover;
+
+    /// <summary>Opens the level's weapon choice (placed by the level beside the pause button).</summary>
+    public Button? buttonChooseWeapons;
 
     [NotCopied] private readonly PointerEventData leftKey = new() { pointerId = -11 };
     [NotCopied] private readonly PointerEventData rightKey = new() { pointerId = -12 };
@@ -78,6 +82,7 @@ public class DesktopControls : Behaviour
             if (!Click(player!.buttonMainWeapon)) Click(player.buttonAddonWeapon);
         }
         if (Pressed(GameAction.Use)) Click(player!.buttonUse);
+        if (Pressed(GameAction.ChooseWeapons)) Click(buttonChooseWeapons);
 
         var aim = player!.buttonAimShot;
         AimWithHoveringMouse(aim);

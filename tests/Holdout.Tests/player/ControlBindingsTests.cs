@@ -83,4 +83,31 @@ public class ControlBindingsTests : ControlsFixture
         Assert.True(Log.Contains("binding bindings.pad.Use = '' is not a key or button; using B", LogLevel.Warning));
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    [Fact]
+    public void Bindings_stored_before_the_weapon_choice_had_its_key_keep_what_the_player_chose()
+    {
+        // Every action stored but the weapon choice's, with its default key and pad button already given away.
+        foreach (var a in ControlBindings.Actions)
+        {
+            if (a == GameAction.ChooseWeapons) continue;
+            PlayerPrefs.SetString(ControlBindings.KeyPrefix + a, ControlBindings.DefaultKey(a).ToString());
+            PlayerPrefs.SetString(ControlBindings.PadPrefix + a, ControlBindings.DefaultButton(a).ToString());
+        }
+        PlayerPrefs.SetString(ControlBindings.KeyPrefix + GameAction.Pause, "C");
+        PlayerPrefs.SetString(ControlBindings.PadPrefix + GameAction.Use, "DpadUp");
+        PlayerPrefs.Save();
+        Restart();
+
+        Assert.Equal((KeyCode.C, GamepadButtons.DpadUp), (ControlBindings.KeyOf(GameAction.Pause), ControlBindings.ButtonOf(GameAction.Use)));
+        // The new action gets nothing rather than take a key or button the player gave another.
+        Assert.Equal(KeyCode.None, ControlBindings.KeyOf(GameAction.ChooseWeapons));
+        Assert.Equal(GamepadButtons.None, ControlBindings.ButtonOf(GameAction.ChooseWeapons));
+        // Nothing stored: the defaults.
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.Save();
+        Restart();
+        Assert.Equal((KeyCode.C, GamepadButtons.DpadUp), (ControlBindings.KeyOf(GameAction.ChooseWeapons), ControlBindings.ButtonOf(GameAction.ChooseWeapons)));
+        Assert.Equal(0, Log.ErrorCount);
+    }
 }

@@ -82,6 +82,9 @@ public static class WeaponChoice
         var gate = canvas.gameObject.AddComponent<ChoiceButtonGate>();
         gate.player = player;
         gate.button = show.gameObject;
+        // Its own key and pad button open it, and close it again.
+        if (player.GetComponentInChildren<DesktopControls>(includeInactive: true) is { } desktop) desktop.buttonChooseWeapons = show;
+        screen.gameObject.AddComponent<ChoiceKeys>().close = choice.closeAndSave;
         var tags = screen.gameObject.AddComponent<ChoiceTags>();
         tags.choice = choice;
         tags.mainText = T("Основное", "Main");

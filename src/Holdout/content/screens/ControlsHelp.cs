@@ -33,8 +33,8 @@ public static class ControlsHelp
     {
         string bumper = BumpersSwitch ? (ru ? " или бампер" : " or a bumper") : "";
         return ru
-            ? $"{Key(GameAction.Reload, ru)} ({Pad(GameAction.Reload)}) перезаряжает, {Key(GameAction.SwitchWeapon, ru)} или колесо мыши ({Pad(GameAction.SwitchWeapon)}{bumper}) меняет оружие. Деньги за попадания тратятся в магазинах на оружие, жизни и мины."
-            : $"{Key(GameAction.Reload, ru)} ({Pad(GameAction.Reload)}) reloads, {Key(GameAction.SwitchWeapon, ru)} or the mouse wheel ({Pad(GameAction.SwitchWeapon)}{bumper}) switches weapons. The money your hits earn buys weapons, lives and mines in the stores.";
+            ? $"{Key(GameAction.Reload, ru)} ({Pad(GameAction.Reload)}) перезаряжает, {Key(GameAction.SwitchWeapon, ru)} или колесо мыши ({Pad(GameAction.SwitchWeapon)}{bumper}) меняет оружие, {Key(GameAction.ChooseWeapons, ru)} ({Pad(GameAction.ChooseWeapons)}) — выбор из всего купленного. Деньги за попадания тратятся в магазинах на оружие, жизни и мины."
+            : $"{Key(GameAction.Reload, ru)} ({Pad(GameAction.Reload)}) reloads, {Key(GameAction.SwitchWeapon, ru)} or the mouse wheel ({Pad(GameAction.SwitchWeapon)}{bumper}) switches weapons, {Key(GameAction.ChooseWeapons, ru)} ({Pad(GameAction.ChooseWeapons)}) chooses from all you own. The money your hits earn buys weapons, lives and mines in the stores.";
     }
 
     public static string Doors(bool ru) => ru
@@ -52,18 +52,19 @@ public static class ControlsHelp
                 "Мышь — прицел, левая кнопка — огонь",
                 $"{K(GameAction.MoveLeft)} {K(GameAction.MoveRight)}, ← → — ходить · {K(GameAction.Kick)} — удар",
                 $"{K(GameAction.Reload)} — перезарядка · {K(GameAction.SwitchWeapon)}, колесо — оружие",
-                $"{K(GameAction.Use)} — дверь · Escape, {P(GameAction.Pause)} — пауза",
-                "Геймпад: левый стик — ходить,",
-                $"правый — прицел · {P(GameAction.Fire)} — огонь",
-                $"{P(GameAction.Kick)} — удар · {P(GameAction.Reload)} — перезарядка",
-                $"{P(GameAction.SwitchWeapon)}{bumper} — оружие · {P(GameAction.Use)} — дверь")
+                $"{K(GameAction.ChooseWeapons)} — выбор оружия · {K(GameAction.Use)} — дверь · {K(GameAction.Pause)} — пауза",
+                "Стики: левый — ходить, правый — прицел",
+                $"{P(GameAction.Fire)} — огонь · {P(GameAction.Kick)} — удар · {P(GameAction.Reload)} — перезарядка",
+                $"{P(GameAction.SwitchWeapon)}{bumper} — оружие · {P(GameAction.Use)} — дверь",
+                $"{P(GameAction.ChooseWeapons)} — выбор оружия · {P(GameAction.Pause)} — пауза")
             : string.Join('\n',
                 "Mouse aims, left button fires",
                 $"{K(GameAction.MoveLeft)} {K(GameAction.MoveRight)} or ← → walk · {K(GameAction.Kick)} kicks",
                 $"{K(GameAction.Reload)} reloads · {K(GameAction.SwitchWeapon)} or wheel switches",
-                $"{K(GameAction.Use)} uses doors · Escape or {P(GameAction.Pause)} pauses",
+                $"{K(GameAction.ChooseWeapons)} chooses weapons · {K(GameAction.Use)} doors · Escape or {K(GameAction.Pause)} pauses",
                 "Pad: left stick walks, right aims",
                 $"{P(GameAction.Fire)} fires · {P(GameAction.Kick)} kicks · {P(GameAction.Reload)} reloads",
-                $"{P(GameAction.SwitchWeapon)}{bumper} switches · {P(GameAction.Use)} doors");
+                $"{P(GameAction.SwitchWeapon)}{bumper} switches · {P(GameAction.Use)} doors",
+                $"{P(GameAction.ChooseWeapons)} chooses weapons · {P(GameAction.Pause)} pauses");
     }
 }

@@ -33,13 +33,13 @@ public static class KeysScreen
         UiBuilder.Label(panel, "Title", T("Клавиши", "Keys"), top, new Vector2(0f, -20f), new Vector2(800f, 80f), 56,
             TextAnchor.MiddleCenter, ScreenStyle.Title);
 
-        const float rowHeight = 50f, firstRow = 165f, actionX = -340f, keyX = 40f, padX = 330f;
+        const float rowHeight = 44f, firstRow = 172f, actionX = -340f, keyX = 40f, padX = 330f;
         // What holds whatever the bindings say.
         UiBuilder.Label(panel, "Keys Always", T("Стрелки и левый стик тоже ходят, LB и RB тоже меняют оружие, мышь целится и стреляет, правый стик целится",
                 "The arrows and the left stick walk too, LB and RB switch too, the mouse aims and fires, the right stick aims"),
             centre, new Vector2(0f, firstRow + 78f), new Vector2(1100f, 30f), 20, TextAnchor.MiddleCenter, ScreenStyle.Caption)
             .rectTransform.pivot = centre;
-        var cell = new Vector2(260f, 44f);
+        var cell = new Vector2(260f, 40f);
         Heading(panel, T("Действие", "Action"), actionX, firstRow + 42f, TextAnchor.MiddleLeft);
         Heading(panel, T("Клавиатура", "Keyboard"), keyX, firstRow + 42f, TextAnchor.MiddleCenter);
         Heading(panel, T("Геймпад", "Gamepad"), padX, firstRow + 42f, TextAnchor.MiddleCenter);
@@ -72,10 +72,10 @@ public static class KeysScreen
         rebinder.waitText = "…";
 
         var bottom = new Vector2(0.5f, 0f);
-        var defaults = ScreenStyle.Button(panel, DefaultsButton, T("По умолчанию", "Defaults"), bottom, new Vector2(-170f, 30f),
-            new Vector2(300f, 70f), ScreenStyle.ButtonTint, 30);
+        var defaults = ScreenStyle.Button(panel, DefaultsButton, T("По умолчанию", "Defaults"), bottom, new Vector2(-170f, 24f),
+            new Vector2(300f, 62f), ScreenStyle.ButtonTint, 30);
         defaults.onClick.AddListener(rebinder.RestoreDefaults);
-        var back = ScreenStyle.Button(panel, BackButton, T("Назад", "Back"), bottom, new Vector2(170f, 30f), new Vector2(300f, 70f),
+        var back = ScreenStyle.Button(panel, BackButton, T("Назад", "Back"), bottom, new Vector2(170f, 24f), new Vector2(300f, 62f),
             ScreenStyle.StartTint, 30);
         back.onClick.AddListener(() => panel.gameObject.SetActive(false));
         return rebinder;
@@ -103,6 +103,7 @@ public static class KeysScreen
         GameAction.Kick => ru ? "Удар ногой" : "Kick",
         GameAction.Reload => ru ? "Перезарядка" : "Reload",
         GameAction.SwitchWeapon => ru ? "Сменить оружие" : "Switch weapon",
+        GameAction.ChooseWeapons => ru ? "Выбор оружия" : "Choose weapons",
         GameAction.Use => ru ? "Дверь, выход" : "Door, exit",
         _ => ru ? "Пауза" : "Pause",
     };

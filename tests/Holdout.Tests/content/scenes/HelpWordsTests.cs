@@ -24,7 +24,7 @@ public class HelpWordsTests
             var pages = BookCaptions();
             Assert.DoesNotContain(pages, p => p.Contains("finger", StringComparison.OrdinalIgnoreCase));
             string all = string.Join("\n", pages);
-            foreach (var word in new[] { "A / D", "←", "mouse", "left stick", "right stick", "RT", "Space", "R (X)", "Q", "mouse wheel", "E (B)", "Escape", "Start" })
+            foreach (var word in new[] { "A / D", "←", "mouse", "left stick", "right stick", "RT", "Space", "R (X)", "Q", "mouse wheel", "E (B)", "C (D-pad ↑)", "Escape", "Start" })
                 Assert.Contains(word, all);
             Assert.Contains("Space", pages[2]);
 
@@ -40,6 +40,9 @@ public class HelpWordsTests
             Assert.Contains("Mouse aims, left button fires", card);
             Assert.Contains("K kicks", card);
             Assert.Contains("RT fires", card);
+            Assert.Contains("C chooses weapons", card);
+            Assert.Contains("D-pad ↑ chooses weapons", card);
+            Assert.Contains("Escape or P pauses", card);
             Assert.Empty(game.Errors);
         }
         finally

@@ -124,6 +124,41 @@ public sealed class WeaponChoiceTests : IDisposable
         Assert.Empty(f.Errors);
     }
 
+    [Fact]
+    public void The_weapon_choice_opens_and_closes_with_its_key_and_its_pad_button()
+    {
+        ControlBindings.Reload();
+        Assert.True(f.Host.LoadScene("room-1"));
+        f.Host.Step(200);
+        bool Open() => GameObject.Find(WeaponChoice.ScreenName) is not null;
+
+        f.Host.PressKey(KeyCode.C);
+        Assert.True(Open());
+        Assert.Equal(0f, Time.TimeScale);
+        f.Host.PressKey(KeyCode.C);
+        Assert.False(Open());
+        Assert.Equal(1f, Time.TimeScale);
+
+        // On the choice the D-pad walks the focus; B closes it.
+        f.Host.PressPad(GamepadButtons.DpadUp);
+        Assert.True(Open());
+        f.Host.PressPad(GamepadButtons.DpadDown);
+        f.Host.PressPad(GamepadButtons.DpadUp);
+        Assert.True(Open());
+        f.Host.PressPad(GamepadButtons.B);
+        Assert.False(Open());
+        Assert.False(GameObject.FindObjectOfType<GamePause>()!.IsPaused);
+
+        // Rebound, the new key opens it and the old one does nothing.
+        ControlBindings.BindKey(GameAction.ChooseWeapons, KeyCode.K);
+        f.Host.PressKey(KeyCode.C);
+        Assert.False(Open());
+        f.Host.PressKey(KeyCode.K);
+        Assert.True(Open());
+        ControlBindings.RestoreDefaults();
+        Assert.Empty(f.Errors);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
