@@ -42,6 +42,7 @@ internal static class GameState
         BackgroundRandom.lastID = "";
         SimpleLocalisation.english = false;
         SpriteRoom.ResetProcessState();
+        SorterSpriteRenderer.ResetRegister();
         SoundFadeOut.ResetProcessState();
         Showfall.enable = true;
         PublisherEvents.Clear();
