@@ -26,6 +26,19 @@ public sealed class WeaponReadout : Behaviour
     [NotCopied] private bool counting;
     [NotCopied] private int countedLoad = -1;
 
+    // Each magazine count of each weapon is worded once: the readout changes with every shot and reload.
+    private static readonly Dictionary<(int magazine, int size), string> ammoTexts = new();
+
+    private static string AmmoText(int magazine, int size)
+    {
+        if (!ammoTexts.TryGetValue((magazine, size), out var text))
+        {
+            text = string.Create(CultureInfo.InvariantCulture, $"{magazine} / {size}   ∞");
+            if (ammoTexts.Count < 4096) ammoTexts[(magazine, size)] = text;
+        }
+        return text;
+    }
+
     public override void LateUpdate()
     {
         if (ammo is not null && player.Exists() && player!.currentWeapon is { } w && w.IsAlive) ShowAmmo(w);
@@ -43,7 +56,7 @@ public sealed class WeaponReadout : Behaviour
         if (kills is not null && k != shownKills)
         {
             shownKills = k;
-            kills.text = killsCaption + " " + k.ToString(CultureInfo.InvariantCulture);
+            kills.text = string.Create(CultureInfo.InvariantCulture, $"{killsCaption} {k}");
         }
     }
 
@@ -53,7 +66,7 @@ public sealed class WeaponReadout : Behaviour
         bool reload = w.stateReload;
         if (size == shownSize && magazine == shownMagazine && reload == shownReload) return;
         (shownSize, shownMagazine, shownReload) = (size, magazine, reload);
-        ammo!.text = size == 0 ? "∞" : string.Create(CultureInfo.InvariantCulture, $"{magazine} / {size}   ∞");
+        ammo!.text = size == 0 ? "∞" : AmmoText(magazine, size);
         ammo.color = reload ? Reloading : magazine == 0 && size > 0 ? Empty : Normal;
     }
 }

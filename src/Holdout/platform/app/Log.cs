@@ -49,10 +49,19 @@ public static class Log
             entries.Add(entry);
             if (level == LogLevel.Error) ErrorCount++;
             else if (level == LogLevel.Warning) WarningCount++;
-            string line = Format(entry);
-            if (EchoToConsole) Console.Error.WriteLine(line);
-            try { file?.WriteLine(line); }
-            catch (IOException) { file = null; }
+            if (EchoToConsole || file is not null)
+            {
+                // Put together in a kept buffer: a game that logs a line per reload makes no garbage by it.
+                string prefix = Prefix(level);
+                int length = prefix.Length + text.Length;
+                if (lineBuffer.Length < length) lineBuffer = new char[Math.Max(length, lineBuffer.Length * 2)];
+                prefix.CopyTo(lineBuffer);
+                text.CopyTo(lineBuffer.AsSpan(prefix.Length));
+                var line = new ReadOnlySpan<char>(lineBuffer, 0, length);
+                if (EchoToConsole) Console.Error.WriteLine(line);
+                try { file?.WriteLine(line); }
+                catch (IOException) { file = null; }
+            }
         }
         Written?.Invoke(entry);
     }
@@ -139,10 +148,12 @@ public static class Log
         }
     }
 
-    private static string Format(LogEntry e) => e.Level switch
+    private static char[] lineBuffer = new char[256];
+
+    private static string Prefix(LogLevel level) => level switch
     {
-        LogLevel.Info => "[info] " + e.Text,
-        LogLevel.Warning => "[warning] " + e.Text,
-        _ => "[error] " + e.Text,
+        LogLevel.Info => "[info] ",
+        LogLevel.Warning => "[warning] ",
+        _ => "[error] ",
     };
 }

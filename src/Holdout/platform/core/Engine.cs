@@ -25,6 +25,7 @@ public sealed partial class Engine
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> startBatch = new();
     private readonly List<object> destroyQueue = new();
+    private List<object>? destroyBatch = new();
     private readonly List<(object target, double due)> delayedDestroys = new();
     private readonly List<EngineSystem> systems = new();
     private readonly Stopwatch realClock = Stopwatch.StartNew();
@@ -301,13 +302,20 @@ public sealed partial class Engine
         // Destruction callbacks may destroy more; keep going until the queue is empty.
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            // One batch list kept for the next flush, so a frame with deaths makes no garbage here;
+            // a flush from inside a destruction callback takes a list of its own.
+            var batch = destroyBatch ?? new List<object>();
+            destroyBatch = null;
+            batch.AddRange(destroyQueue);
             destroyQueue.Clear();
-            foreach (var target in batch)
+            for (int i = 0; i < batch.Count; i++)
             {
+                var target = batch[i];
                 if (target is GameObject go) DestroyNow(go);
                 else if (target is Component c) DestroyComponentNow(c);
             }
+            batch.Clear();
+            destroyBatch = batch;
         }
     }
 

@@ -34,7 +34,7 @@ public partial class ZombieInHome
             var clip = soundsDie[GameRandom.Range(0, soundsDie.Count)];
             if (sound!.isActiveAndEnabled) sound.PlayOneShot(clip);
         }
-        coefficientDamageBody = new List<PartBodyDamage>();
+        coefficientDamageBody.Clear();
         KeepBody();
     }
 
@@ -152,9 +152,10 @@ public partial class ZombieInHome
         for (int i = 0; i < joints.Count; i++) Destroy(joints[i]);
         for (int i = 0; i < rigidbodies.Count; i++)
             if (rigidbodies[i] is not null) Destroy(rigidbodies[i].gameObject);
-        collidersBody = new List<Collider2D>();
-        joints = new List<Joint2D>();
-        rigidbodies = new List<Rigidbody2D>();
+        // Emptied in place: each zombie owns its lists.
+        collidersBody.Clear();
+        joints.Clear();
+        rigidbodies.Clear();
         UpdateSortingOrder();
     }
 }

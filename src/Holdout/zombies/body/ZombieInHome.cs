@@ -178,6 +178,9 @@ public partial class ZombieInHome : Entity
         }
 
         UpdateSortingOrder();
+        // Room for the ragdoll parts and their sprites that come up to this object when it dies,
+        // made with the zombie rather than in the middle of the fight.
+        transform.EnsureChildCapacity(transform.ChildCount + 2 * rigidbodies.Count);
         colliders = new List<Collider2D>();
         ownLayers = OwnColliderLayers();
         WeaponCartridge.AddEntityTriggers(this);
