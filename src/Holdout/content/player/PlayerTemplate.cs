@@ -84,7 +84,9 @@ public static class PlayerTemplate
         mover.stateMove = PlayerAnimations.Move;
         mover.stateMoveBack = PlayerAnimations.MoveBack;
         mover.stateStand = PlayerAnimations.Stand;
-        mover.scaleX = true;
+        // The zombies come from the right: walking left is a step back that keeps facing them,
+        // so the aim stays on them (a turned character aims only ahead of itself).
+        mover.scaleX = false;
         mover.buttonMoveLeft = controls.moveLeft;
         mover.buttonMoveRight = controls.moveRight;
         mover.buttonStrikeLeg = controls.strikeLeg;
