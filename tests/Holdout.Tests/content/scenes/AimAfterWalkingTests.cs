@@ -13,13 +13,6 @@ public sealed class AimAfterWalkingTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static void Mouse(Vector2 at, bool down)
-    {
-        Input.SetMousePosition(at);
-        Input.SetMouseButton(0, down);
-        Input.SetTouch(0, at, down, fromMouse: true);
-    }
-
     [Theory]
     [InlineData(KeyCode.A, 4f, false)] // a step back: the zombies on the right are still in reach
     [InlineData(KeyCode.D, 4f, false)]
@@ -46,7 +39,7 @@ public sealed class AimAfterWalkingTests : IDisposable
         var target = new Vector3(muzzle.X + dx, muzzle.Y + 0.4f, 0f);
         var at3 = Camera.main!.WorldToScreenPoint(target);
         var at = new Vector2(at3.X, at3.Y);
-        Mouse(at, false);
+        SceneFixture.Mouse(at, false);
         Host.StepSeconds(0.5f); // the mouse has moved over the aim area
         muzzle = weapon.GetPositionBolt();
         float want = MathF.Atan2(target.Y - muzzle.Y, target.X - muzzle.X);
@@ -55,9 +48,9 @@ public sealed class AimAfterWalkingTests : IDisposable
             $"aims at {got * Mathf.Rad2Deg:0.#}°, the crosshair is at {want * Mathf.Rad2Deg:0.#}° (facing {player.transform.LocalScale.X})");
 
         int before = weapon.magazine;
-        Mouse(at, true);
+        SceneFixture.Mouse(at, true);
         Host.Step(3);
-        Mouse(at, false);
+        SceneFixture.Mouse(at, false);
         Host.Step();
         Assert.True(weapon.magazine < before, "the click did not fire");
         Assert.Empty(game.Errors);

@@ -33,13 +33,6 @@ public sealed class DesktopLayerTests : IDisposable
 
     private static Vector2 Centre(string name) => BotScreens.Centre(GameObject.Find(name)!);
 
-    private static void MouseClick(Vector2 at, bool down)
-    {
-        Input.SetMousePosition(at);
-        Input.SetMouseButton(0, down);
-        Input.SetTouch(0, at, down, fromMouse: true);
-    }
-
     [Fact]
     public void The_buttons_step_aside_for_keys_and_mouse_and_come_back_with_a_touch()
     {
@@ -54,9 +47,9 @@ public sealed class DesktopLayerTests : IDisposable
 
         // A click where the reload button was fires instead.
         int before = player.currentWeapon!.magazine;
-        MouseClick(Centre(ControlsCanvas.Reload), true);
+        SceneFixture.Mouse(Centre(ControlsCanvas.Reload), true);
         Host.Step(4);
-        MouseClick(Centre(ControlsCanvas.Reload), false);
+        SceneFixture.Mouse(Centre(ControlsCanvas.Reload), false);
         Host.Step();
         Assert.True(player.currentWeapon.magazine < before, "the click did not fire");
 

@@ -46,6 +46,14 @@ internal sealed class SceneFixture : IDisposable
         Press("Use");
     }
 
+    /// <summary>The mouse at <paramref name="at"/>, its left button down or up, as the desktop window reports it.</summary>
+    public static void Mouse(Vector2 at, bool down)
+    {
+        Input.SetMousePosition(at);
+        Input.SetMouseButton(0, down);
+        Input.SetTouch(0, at, down, fromMouse: true);
+    }
+
     private static bool CoverShows => GameObject.FindObjectOfType<ScreenApperance>() is not null;
 
     public void WaitFor(string scene, int maxFrames = 600) =>
