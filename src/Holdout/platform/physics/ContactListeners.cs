@@ -42,8 +42,11 @@ internal struct ContactListenerCache
     private static ContactListeners Scan(GameObject go)
     {
         var f = ContactListeners.None;
-        foreach (var comp in go.Components)
+        // Index loop: a foreach over the read-only list would box its enumerator on every scan.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var comp = components[i];
             if (comp is ITriggerEnter2D) f |= ContactListeners.TriggerEnter;
             if (comp is ITriggerStay2D) f |= ContactListeners.TriggerStay;
             if (comp is ITriggerExit2D) f |= ContactListeners.TriggerExit;

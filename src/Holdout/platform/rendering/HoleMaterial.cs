@@ -60,6 +60,7 @@ public static class HoleMaterial
     /// <summary>Writes hole number <paramref name="number"/> (1-based) without counting it.</summary>
     public static void SetHole(Material material, int number, Vector2 pixel, float radius = 0f, int look = 0)
     {
+        material.EnsureVectorCapacity(MaxHoles);
         material.SetVector(PositionProperty(number), new Vector4(pixel, MathF.Max(0f, radius), ((look % Looks) + Looks) % Looks));
     }
 

@@ -92,6 +92,22 @@ public sealed class Material : Asset
     public Color GetColor(string name) => colors.TryGetValue(name, out var v) ? v : Color.White;
     public void SetVector(string name, System.Numerics.Vector4 value) { Own(ref vectors, Shared.Vectors)[name] = value; Version++; }
     public System.Numerics.Vector4 GetVector(string name) => vectors.TryGetValue(name, out var v) ? v : default;
+
+    /// <summary>
+    /// Room for <paramref name="count"/> vector properties in this material's own table, so a
+    /// table that fills up one hole at a time is made once rather than grown.
+    /// </summary>
+    public void EnsureVectorCapacity(int count)
+    {
+        if ((shared & Shared.Vectors) != 0)
+        {
+            shared &= ~Shared.Vectors;
+            var own = new Dictionary<string, System.Numerics.Vector4>(Math.Max(count, vectors.Count));
+            foreach (var (k, v) in vectors) own[k] = v;
+            vectors = own;
+        }
+        else vectors.EnsureCapacity(count);
+    }
     public void SetTexture(string name, Texture2D? value) { Own(ref textures, Shared.Textures)[name] = value; Version++; }
     public Texture2D? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
 

@@ -155,6 +155,15 @@ public sealed class TextureAndMaterialTests : IDisposable
         Assert.Equal(0, copy.GetInt("_Count"));
         Assert.False(copyOfCopy.HasProperty("_Count"));
         Assert.Equal("Custom/Tint (Instance)", copy.Name);
+
+        // Room made in a copy's vector table before its first write keeps the source's values and
+        // leaves the source alone.
+        source.SetVector("_Spot", new Vector4(1, 2, 3, 4));
+        var reserving = source.Clone();
+        reserving.EnsureVectorCapacity(16);
+        reserving.SetVector("_Other", Vector4.One);
+        Assert.Equal(new Vector4(1, 2, 3, 4), reserving.GetVector("_Spot"));
+        Assert.False(source.HasProperty("_Other"));
     }
 
     [Fact]
