@@ -65,6 +65,10 @@ public sealed class HubSceneTests : IDisposable
         Assert.Equal(("2", "2", "2", "$160", "2"), (TextOf("Lives"), TextOf("Corridor"), TextOf("Scores"), TextOf("Money"), TextOf("Best")));
         Assert.Equal("60%", TextOf("Health"));
         Assert.Equal(new[] { true, true, false }, new[] { "Life 1", "Life 2", "Life 3" }.Select(n => GameObject.Find(n) is not null));
+        // The number follows the last heart, with no gap where the third would be.
+        var heart = Holdout.Tests.Platform.Ui.UiTestScene.ScreenRect(RectTransform.Of(GameObject.Find("Life 2")!));
+        var number = Holdout.Tests.Platform.Ui.UiTestScene.ScreenRect(RectTransform.Of(GameObject.Find("Lives")!));
+        Assert.InRange(number.x - (heart.x + heart.width), 0f, heart.width * 0.5f);
         Assert.Equal(1, SettingsStartGame.deaths);
         Assert.Equal(0, Log.ErrorCount);
     }

@@ -50,7 +50,10 @@ public sealed class SettingsTests : IDisposable
         Assert.Null(GameObject.Find(SettingsScreen.PanelName));
         GameObject.Find(MenuScene.SettingsButton)!.GetComponent<Button>()!.Press();
         f.Host.Step();
+        AssertOpaque(SettingsScreen.PanelName); // the menu does not show through
     }
+
+    internal static void AssertOpaque(string screen) => Assert.Equal(1f, GameObject.Find(screen)!.GetComponent<Image>()!.color.a);
 
     [Fact]
     public void Opening_the_settings_lowers_every_effect_whatever_was_stored()
@@ -142,6 +145,7 @@ public sealed class SettingsTests : IDisposable
         f.Host.Step();
         Assert.Contains(Log.Entries, e => e.Text == asked);
         Assert.Equal(title, GameObject.Find(PublisherPages.TitleName)!.GetComponent<Text>()!.text);
+        AssertOpaque(PublisherPages.PageName);
         // The page stands in for the settings, which come back with its back button.
         Assert.Null(GameObject.Find(SettingsScreen.PanelName));
 

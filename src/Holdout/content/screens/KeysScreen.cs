@@ -26,7 +26,7 @@ public static class KeysScreen
         bool ru = SimpleLocalisation.isRussia();
         string T(string russian, string english) => ru ? russian : english;
 
-        var panel = UiBuilder.Panel(parent, PanelName, Vector2.Zero, Vector2.One, new Color(0.03f, 0.02f, 0.03f, 0.98f));
+        var panel = UiBuilder.Panel(parent, PanelName, Vector2.Zero, Vector2.One, ScreenStyle.Backdrop);
         panel.gameObject.SetActive(false);
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f, 0.5f);

@@ -50,6 +50,7 @@ public sealed class KeysScreenTests : IDisposable
         Host.Step();
         Assert.True(GameObject.Find(KeysScreen.PanelName)!.ActiveInHierarchy);
         Assert.Equal(KeysScreen.KeyCellName(GameAction.MoveLeft), Focused);
+        Holdout.Tests.Progress.SettingsTests.AssertOpaque(KeysScreen.PanelName); // the settings do not show through
     }
 
     [Fact]

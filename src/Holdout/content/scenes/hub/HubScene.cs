@@ -108,11 +108,15 @@ public static class HubScene
 
         UiBuilder.Label(card, "Lives Caption", T("Жизни", "Lives"), TopLeft, new Vector2(28f, -18f), new Vector2(300f, 44f),
             28, TextAnchor.MiddleLeft, Caption);
+        const float lifeStep = 76f, livesAfter = lifeStep + 12f;
         for (int i = 0; i < mode.StartNumLives; i++)
             hub.showImageNumLives.Add(UiBuilder.Image(card, "Life " + (i + 1), HubArt.Life, TopLeft,
-                new Vector2(28f + i * 76f, -70f), new Vector2(64f, 64f)));
-        hub.numLivesText = UiBuilder.Label(card, "Lives", "0", TopLeft, new Vector2(40f + mode.StartNumLives * 76f, -70f),
+                new Vector2(28f + i * lifeStep, -70f), new Vector2(64f, 64f)));
+        hub.numLivesText = UiBuilder.Label(card, "Lives", "0", TopLeft, new Vector2(28f + (mode.StartNumLives - 1) * lifeStep + livesAfter, -70f),
             new Vector2(120f, 64f), 44, TextAnchor.MiddleLeft, UiBuilder.LightTextColor);
+        var follow = hub.numLivesText.gameObject.AddComponent<AfterLastShown>();
+        follow.icons = hub.showImageNumLives.Select(i => RectTransform.Of(i.gameObject)).ToArray();
+        follow.offset = livesAfter;
 
         float y = -168f;
         hub.gameLevelDisplay = Row(card, "Corridor", "Коридор", "Corridor", "1", ref y);
