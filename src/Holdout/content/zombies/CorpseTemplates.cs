@@ -24,8 +24,15 @@ public static class CorpseTemplates
 
     private static DeadZombie? walker, heavy;
 
-    public static DeadZombie Walker => walker ??= Build("Corpse Walker", ZombieTypes.Walker, GameAssets.Art);
-    public static DeadZombie Heavy => heavy ??= Build("Corpse Heavy", ZombieTypes.Heavy, GameAssets.Art);
+    // Like the zombie templates: the hole painter goes in with every template handed out, not only the first.
+    public static DeadZombie Walker => Wired(walker ??= Build("Corpse Walker", ZombieTypes.Walker, GameAssets.Art));
+    public static DeadZombie Heavy => Wired(heavy ??= Build("Corpse Heavy", ZombieTypes.Heavy, GameAssets.Art));
+
+    private static DeadZombie Wired(DeadZombie template)
+    {
+        ZombieDamageAreas.InstallHoles();
+        return template;
+    }
 
     public static DeadZombie Build(string name, ZombieCharacteristic type, ArtLibrary art)
     {

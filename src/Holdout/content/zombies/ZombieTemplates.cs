@@ -32,10 +32,19 @@ public static class ZombieTemplates
 
     private static ZombieInHome? walker, runner, heavy, club;
 
-    public static ZombieInHome Walker => walker ??= Build(WalkerKind, GameAssets.Art, GameAssets.Sound);
-    public static ZombieInHome Runner => runner ??= Build(RunnerKind, GameAssets.Art, GameAssets.Sound);
-    public static ZombieInHome Heavy => heavy ??= Build(HeavyKind, GameAssets.Art, GameAssets.Sound);
-    public static ZombieInHome Club => club ??= BuildClub(GameAssets.Art, GameAssets.Sound);
+    public static ZombieInHome Walker => Wired(walker ??= Build(WalkerKind, GameAssets.Art, GameAssets.Sound));
+    public static ZombieInHome Runner => Wired(runner ??= Build(RunnerKind, GameAssets.Art, GameAssets.Sound));
+    public static ZombieInHome Heavy => Wired(heavy ??= Build(HeavyKind, GameAssets.Art, GameAssets.Sound));
+    public static ZombieInHome Club => Wired(club ??= BuildClub(GameAssets.Art, GameAssets.Sound));
+
+    // A template lives for the whole run, but the hole painter its zombies ask for is a hook that can be
+    // swapped out after it was built: plug it in whenever a template is handed out, so whether a fight
+    // paints holes (and draws random numbers for them) never depends on which template came first.
+    private static ZombieInHome Wired(ZombieInHome template)
+    {
+        ZombieDamageAreas.InstallHoles();
+        return template;
+    }
 
     /// <summary>Names of the damage areas (types switch them by name).</summary>
     public const string AreaHead = "Голова";

@@ -126,6 +126,22 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_level_started_after_the_hole_painter_was_swapped_out_replays_the_same()
+    {
+        // An earlier level built the templates; then the painter hook was taken out, as the zombies' own tests do.
+        using (var earlier = new SceneFixture())
+        {
+            earlier.Host.LoadScene(CorridorScenes.Current);
+            earlier.Host.Step();
+        }
+        ZombieWounds.addHole = null;
+        var (record, live) = RecordWithBot(CorridorScenes.Current, 120);
+        var (outcome, replayed) = Play(record);
+        Assert.Null(outcome.DivergedAt);
+        Assert.Equal(live, replayed);
+    }
+
+    [Fact]
     public void A_level_that_leaves_before_its_record_ends_went_another_way_from_that_frame()
     {
         var (record, _) = RecordWithBot(CorridorScenes.Current, 120);
