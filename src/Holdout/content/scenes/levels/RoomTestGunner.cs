@@ -59,13 +59,13 @@ public sealed class RoomTestGunner : Behaviour
             player.SwitchWeapon();
         }
         var nearest = Nearest(player.transform.Position.X);
-        // Walked back from a broken barricade, the player may face away from the zombies: turn round.
+        // The gunner faces the nearest zombie; walking does not turn the survivor, so it turns by hand.
         bool zombiesLeft = nearest is not null && nearest.transform.Position.X < player.transform.Position.X;
-        if (nearest is not null && player.mover is { } mover && mover.move == PlayerMove.Move.NONE && player.transform.LocalScale.X < 0f != zombiesLeft)
+        if (nearest is not null && player.mover is { move: PlayerMove.Move.NONE } && player.transform.LocalScale.X < 0f != zombiesLeft)
         {
-            if (zombiesLeft) mover.MoveLeft();
-            else mover.MoveRight();
-            mover.MoveStop();
+            var scale = player.transform.LocalScale;
+            player.transform.LocalScale = new Vector3(zombiesLeft ? -MathF.Abs(scale.X) : MathF.Abs(scale.X), scale.Y, scale.Z);
+            player.OnStartMove();
         }
         var target = Holding() ? null : nearest;
         if (target is null || !Aim(player, target))
