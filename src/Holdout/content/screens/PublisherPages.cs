@@ -24,8 +24,7 @@ public static class PublisherPages
         bool ru = SimpleLocalisation.isRussia();
         string T(string russian, string english) => ru ? russian : english;
 
-        var page = UiBuilder.Panel(parent, PageName, Vector2.Zero, Vector2.One, ScreenStyle.Backdrop);
-        page.gameObject.SetActive(false);
+        var page = ScreenStyle.HiddenScreen(parent, PageName);
         var centre = new Vector2(0.5f, 0.5f);
         var title = UiBuilder.Label(page, TitleName, "", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(900f, 110f), 72,
             TextAnchor.MiddleCenter, ScreenStyle.Title);

@@ -27,8 +27,7 @@ public static class SettingsScreen
         bool ru = SimpleLocalisation.isRussia();
         string T(string russian, string english) => ru ? russian : english;
 
-        var panel = UiBuilder.Panel(parent, PanelName, Vector2.Zero, Vector2.One, ScreenStyle.Backdrop);
-        panel.gameObject.SetActive(false);
+        var panel = ScreenStyle.HiddenScreen(parent, PanelName);
         var top = new Vector2(0.5f, 1f);
         var centre = new Vector2(0.5f, 0.5f);
         UiBuilder.Label(panel, "Title", T("Настройки", "Settings"), top, new Vector2(0f, -50f), new Vector2(800f, 110f), 80,

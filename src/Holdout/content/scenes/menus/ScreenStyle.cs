@@ -8,6 +8,14 @@ namespace Holdout.Content.Scenes;
 public static class ScreenStyle
 {
     public static readonly Color Backdrop = new(0.07f, 0.06f, 0.07f);
+
+    /// <summary>A whole-window screen on the opaque backdrop, hidden until something shows it.</summary>
+    public static RectTransform HiddenScreen(RectTransform parent, string name)
+    {
+        var panel = UiBuilder.Panel(parent, name, Vector2.Zero, Vector2.One, Backdrop);
+        panel.gameObject.SetActive(false);
+        return panel;
+    }
     public static readonly Color Shade = new(0.03f, 0.02f, 0.03f, 0.62f);
     public static readonly Color Title = new(0.93f, 0.82f, 0.58f);
     public static readonly Color Blood = new(0.78f, 0.16f, 0.12f);
