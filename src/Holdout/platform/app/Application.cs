@@ -233,10 +233,6 @@ public static class Application
         PauseChanged?.Invoke(paused);
     }
 
-    /// <summary>
-    /// Back to start-up state for a new game host or a test: not quitting, focused, unpaused,
-    /// no language override, no opener hook. The data directory has its own reset.
-    /// </summary>
     /// <summary>Focus and pause as a replay found them when its level started (no notifications).</summary>
     internal static void RestoreFocusAndPause(bool focused, bool paused)
     {
@@ -244,6 +240,10 @@ public static class Application
         IsPaused = paused;
     }
 
+    /// <summary>
+    /// Back to start-up state for a new game host or a test: not quitting, focused, unpaused,
+    /// no language override, no opener hook. The data directory has its own reset.
+    /// </summary>
     public static void Reset()
     {
         QuitRequested = false;
