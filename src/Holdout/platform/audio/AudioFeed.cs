@@ -19,7 +19,6 @@ public sealed class AudioFeed : IDisposable
     private readonly int aheadFrames;
     private readonly int ringFrames; // power of two
     private readonly float[] ring;
-    private readonly float[] block = new float[BlockFrames * 2];
     private readonly Lock gate = new();
     private readonly AutoResetEvent wake = new(false);
     private long written, read; // frames, under the lock
@@ -104,13 +103,9 @@ public sealed class AudioFeed : IDisposable
                 // A device that asks for more at a time than the lead gets a lead of its size.
                 int lead = Math.Min(Math.Max(aheadFrames, largestPull), ringFrames - BlockFrames);
                 if (written - read >= lead) return;
-                mixer.Mix(block, SampleRate);
-                for (int f = 0; f < BlockFrames; f++)
-                {
-                    int slot = (int)((written + f) & (ringFrames - 1)) * 2;
-                    ring[slot] = block[f * 2];
-                    ring[slot + 1] = block[f * 2 + 1];
-                }
+                // Blocks start at multiples of their size in a ring that is a power of two, so one never wraps.
+                int slot = (int)(written & (ringFrames - 1)) * 2;
+                mixer.Mix(ring.AsSpan(slot, BlockFrames * 2), SampleRate);
                 written += BlockFrames;
             }
         }
