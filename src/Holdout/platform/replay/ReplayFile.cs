@@ -212,12 +212,8 @@ public static class ReplayFile
 
     private static ulong Hash(ReadOnlySpan<byte> data)
     {
-        ulong h = 14695981039346656037UL;
-        foreach (byte b in data)
-        {
-            h ^= b;
-            h *= 1099511628211UL;
-        }
-        return h;
+        var h = new StateHash();
+        h.Add(data);
+        return h.Value;
     }
 }

@@ -28,6 +28,21 @@ public struct StateHash
         }
     }
 
+    /// <summary>Bytes one by one, as they are (no length): plain FNV-1a of <paramref name="bytes"/>.</summary>
+    public void Add(ReadOnlySpan<byte> bytes)
+    {
+        if (!started)
+        {
+            value = Offset;
+            started = true;
+        }
+        foreach (byte b in bytes)
+        {
+            value ^= b;
+            value *= Prime;
+        }
+    }
+
     public void Add(int v) => Add(unchecked((uint)v));
     public void Add(bool v) => Add(v ? 1u : 0u);
     public void Add(float v) => Add(BitConverter.SingleToUInt32Bits(v));
