@@ -172,14 +172,14 @@ public static class WeaponChoice
     {
         StoreWeapons.mainWeapon = choice.mainWeapon;
         StoreWeapons.backupWeapon = choice.backupWeapon;
-        SetIcon(show, "ui.weapon." + choice.mainWeapon);
-        SetIcon(player.buttonMainWeapon, "ui.weapon." + choice.mainWeapon);
-        SetIcon(player.buttonAddonWeapon, "ui.weapon." + choice.backupWeapon);
+        SetIcon(show, choice.mainWeapon);
+        SetIcon(player.buttonMainWeapon, choice.mainWeapon);
+        SetIcon(player.buttonAddonWeapon, choice.backupWeapon);
     }
 
-    private static void SetIcon(Button? button, string sprite)
+    private static void SetIcon(Button? button, string weaponId)
     {
-        if (button is null || !GameAssets.Art.TryGet(sprite, out var picture)) return;
+        if (button is null || HubArt.Weapon(weaponId) is not { } picture) return;
         if (button.transform.Find("Icon")?.gameObject.GetComponent<Image>() is { } icon) icon.sprite = picture;
     }
 }
