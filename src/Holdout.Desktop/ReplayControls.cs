@@ -55,14 +55,25 @@ internal sealed class ReplayControls
         else ReplayWatch.Leave();
     }
 
+    // The line is made again only when what it says changes, not every frame.
+    private string? line;
+    private (bool ended, bool paused, int speed, bool ru) lineSays;
+
     public void Draw(ReplayPlayer? player, bool ru)
     {
-        string state = player is null || player.Finished
-            ? (ru ? "Запись кончилась" : "End of the record")
-            : paused ? (ru ? "Пауза" : "Paused") : "×" + speed;
-        string text = ru
-            ? $"Повтор  {state}   P пауза · 1 2 4 скорость · Esc выход"
-            : $"Replay  {state}   P pause · 1 2 4 speed · Esc leaves";
+        bool ended = player is null || player.Finished;
+        var says = (ended, paused, speed, ru);
+        if (line is null || says != lineSays)
+        {
+            lineSays = says;
+            string state = ended
+                ? (ru ? "Запись кончилась" : "End of the record")
+                : paused ? (ru ? "Пауза" : "Paused") : "×" + speed;
+            line = ru
+                ? $"Повтор  {state}   P пауза · 1 2 4 скорость · Esc выход"
+                : $"Replay  {state}   P pause · 1 2 4 speed · Esc leaves";
+        }
+        string text = line;
         const float size = 20f;
         var box = TextDrawer.Measure(text, size);
         // Low in the middle, where the level's own buttons and counters are not.
