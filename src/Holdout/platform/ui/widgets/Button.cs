@@ -14,11 +14,9 @@ public class Button : Selectable, IPointerClickHandler
     private static bool NamedBack(string name)
     {
         if (name == "Menu") return true;
-        foreach (var word in name.AsSpan().Split(' '))
-        {
-            var w = name.AsSpan(word.Start.Value, word.End.Value - word.Start.Value);
-            if (w.SequenceEqual("Back") || w.SequenceEqual("Close")) return true;
-        }
+        var span = name.AsSpan();
+        foreach (var word in span.Split(' '))
+            if (span[word] is "Back" or "Close") return true;
         return false;
     }
 
